@@ -1,0 +1,3 @@
+namespace Vantrelio_Pack;
+
+internal static class GameAssembly { }

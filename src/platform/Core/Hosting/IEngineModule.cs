@@ -1,0 +1,21 @@
+namespace Sprocket;
+
+/// <summary>
+/// A subsystem that hooks into the frame (input, physics, audio, drawing state). Modules run in the
+/// order they were added. Within a physics step a module's <see cref="OnPhysicsStep"/> runs after every
+/// component's step callback and before routines waiting for the step.
+/// </summary>
+public interface IEngineModule
+{
+    /// <summary>Start of a frame, before any step or frame callback (input is sampled here).</summary>
+    void OnBeginFrame() { }
+
+    /// <summary>Once per physics step, after the components' step callbacks.</summary>
+    void OnPhysicsStep(float dt) { }
+
+    /// <summary>After the after-frame callbacks, before drawing.</summary>
+    void OnAfterFrame() { }
+
+    /// <summary>The application is closing.</summary>
+    void OnShutdown() { }
+}

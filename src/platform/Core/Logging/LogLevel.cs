@@ -1,0 +1,3 @@
+namespace Sprocket;
+
+public enum LogLevel { Info, Warning, Error }

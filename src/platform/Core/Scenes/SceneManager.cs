@@ -1,0 +1,134 @@
+namespace Sprocket;
+
+/// <summary>
+/// Registered scenes, the build list, and loading. A load requested during a frame happens at the end
+/// of that frame (an asynchronous one at the end of a later frame): the old scene's objects are destroyed
+/// first, then the new scene is built, its objects are created in the order it lists them, and only then
+/// <see cref="SceneLoaded"/> is raised, before any new object's first frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
+    private readonly List<string> buildList = new();
+    private string? pendingName;
+    private SceneLoadOperation? pendingAsync;
+
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        PersistentScene = new Scene(engine, "KeepAcrossLoads", -1) { IsLoaded = true };
+        ActiveScene = new Scene(engine, "Untitled", -1) { IsLoaded = true };
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects kept across scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    public IReadOnlyList<string> BuildList => buildList;
+
+    /// <summary>Raised after a scene's objects were created, before their first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised after a scene's objects were destroyed.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Registers a scene; scenes in the build can also be loaded by index, in registration order.</summary>
+    public void Register(SceneDefinition definition, bool inBuild = true)
+    {
+        definitions[definition.Name] = definition;
+        if (inBuild && !buildList.Contains(definition.Name)) buildList.Add(definition.Name);
+    }
+
+    public void Register(string name, Action<SceneBuilder> build, bool inBuild = true) => Register(new SceneDefinition(name, build), inBuild);
+
+    public bool Exists(string name) => definitions.ContainsKey(name);
+
+    public int IndexOf(string name) => buildList.IndexOf(name);
+
+    public string? NameAt(int buildIndex) => buildIndex >= 0 && buildIndex < buildList.Count ? buildList[buildIndex] : null;
+
+    /// <summary>Loads a scene at the end of this frame. Unknown names are logged and ignored.</summary>
+    public void Load(string name)
+    {
+        if (!definitions.ContainsKey(name)) { Log.Error($"Scene '{name}' is not registered"); return; }
+        pendingName = name;
+    }
+
+    public void Load(int buildIndex)
+    {
+        string? name = NameAt(buildIndex);
+        if (name is null) { Log.Error($"No scene at build index {buildIndex}"); return; }
+        Load(name);
+    }
+
+    /// <summary>Starts a load that completes at the end of a later frame, so a loading screen can show.</summary>
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var op = new SceneLoadOperation(name);
+        if (!definitions.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered");
+            op.Complete();
+            return op;
+        }
+        pendingAsync = op;
+        return op;
+    }
+
+    public SceneLoadOperation LoadAsync(int buildIndex) => LoadAsync(NameAt(buildIndex) ?? $"#{buildIndex}");
+
+    /// <summary>Loads a scene right now; used by hosts for the first scene and by tests.</summary>
+    public void LoadNow(string name)
+    {
+        if (!definitions.TryGetValue(name, out SceneDefinition? def)) throw new ArgumentException($"Scene '{name}' is not registered");
+        Swap(def);
+    }
+
+    internal void ProcessPending()
+    {
+        if (pendingName is { } name)
+        {
+            pendingName = null;
+            Swap(definitions[name]);
+        }
+        if (pendingAsync is { } op)
+        {
+            if (op.FramesWaited++ < 1 || !op.AllowActivation)
+            {
+                op.Progress = 0.9f;
+                return;
+            }
+            pendingAsync = null;
+            Swap(definitions[op.SceneName]);
+            op.Complete();
+        }
+    }
+
+    private void Swap(SceneDefinition def)
+    {
+        Scene old = ActiveScene;
+        foreach (GameObject root in old.GetRootObjects()) engine.DestroyNow(root);
+        old.IsLoaded = false;
+        engine.Objects.Flush();
+        if (old.Name != "Untitled") SceneUnloaded?.Invoke(old);
+
+        var scene = new Scene(engine, def.Name, buildList.IndexOf(def.Name));
+        ActiveScene = scene;
+        var builder = new SceneBuilder(engine, scene);
+        try
+        {
+            def.Build(builder);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{def.Name}' failed: {e}");
+        }
+        engine.Lifecycle.BeginBatch();
+        foreach (GameObject root in builder.roots) engine.Lifecycle.Attach(root, scene);
+        engine.Lifecycle.EndBatch();
+        scene.IsLoaded = true;
+        SceneLoaded?.Invoke(scene);
+    }
+}

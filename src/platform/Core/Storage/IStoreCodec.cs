@@ -1,0 +1,8 @@
+namespace Sprocket;
+
+/// <summary>Turns a store's text into file bytes and back; decoding returns null for bytes it does not trust.</summary>
+public interface IStoreCodec
+{
+    byte[] Encode(string text);
+    string? Decode(byte[] data);
+}

@@ -1,0 +1,3 @@
+namespace Sprocket.Graphics;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Sprocket.Net;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Sprocket.Physics;
+
+internal static class AssemblyMarker { }

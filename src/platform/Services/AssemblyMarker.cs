@@ -1,0 +1,3 @@
+namespace Sprocket.Services;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Sprocket.UI;
+
+internal static class AssemblyMarker { }

@@ -122,8 +122,8 @@ public sealed partial class Engine : IDisposable
             Time.EndStep();
             Objects.Flush();
         }
-        // Past the step cap the simulation falls behind instead of spiralling.
-        if (Time.Accumulator > fixedDt) Time.Accumulator = fixedDt;
+        // Past the step cap the simulation drops the backlog instead of spiralling.
+        if (Time.Accumulator >= fixedDt) Time.Accumulator = 0f;
         Time.StepInterpolation = Mathx.Clamp01(Time.Accumulator / fixedDt);
     }
 

@@ -60,11 +60,17 @@ public abstract class Component : EngineObject
 
     internal bool ReceivesTicks => state == LifecycleState.Started && enableNotified;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    internal void RaiseCreate() => OnCreate();
+    internal void RaiseEnable() => OnEnable();
+    internal void RaiseStart() => OnStart();
+    internal void RaiseDisable() => OnDisable();
+    internal void RaiseDestroy() => OnDestroy();
 
     // ----- conveniences that forward to the object or the world -----
 

@@ -63,7 +63,7 @@ internal sealed class Lifecycle
     {
         if (c.state != LifecycleState.Waiting || c.destroyed) return;
         c.state = LifecycleState.Created;
-        if (c is not Transform) Call(c, static x => x.OnCreate(), "OnCreate");
+        if (c is not Transform) Call(c, static x => x.RaiseCreate(), "OnCreate");
         if (c.destroyed) return;
         RefreshEnabled(c);
     }
@@ -81,12 +81,12 @@ internal sealed class Lifecycle
                 c.pendingStart = true;
                 pendingStarts.Add(c);
             }
-            Call(c, static x => x.OnEnable(), "OnEnable");
+            Call(c, static x => x.RaiseEnable(), "OnEnable");
         }
         else if (!shouldBeOn && c.enableNotified)
         {
             c.enableNotified = false;
-            Call(c, static x => x.OnDisable(), "OnDisable");
+            Call(c, static x => x.RaiseDisable(), "OnDisable");
         }
     }
 
@@ -123,7 +123,7 @@ internal sealed class Lifecycle
             c.pendingStart = false;
             if (c.state != LifecycleState.Created || c.destroyed || !c.enableNotified) continue;
             c.state = LifecycleState.Started;
-            Call(c, static x => x.OnStart(), "OnStart");
+            Call(c, static x => x.RaiseStart(), "OnStart");
         }
         pendingStarts.Clear();
     }
@@ -157,7 +157,7 @@ internal sealed class Lifecycle
     {
         if (!c.enableNotified || c.destroyed) return;
         c.enableNotified = false;
-        Call(c, static x => x.OnDisable(), "OnDisable");
+        Call(c, static x => x.RaiseDisable(), "OnDisable");
     }
 
     private void Finish(Component c)
@@ -167,7 +167,7 @@ internal sealed class Lifecycle
         c.state = LifecycleState.Destroyed;
         engine.Routines.StopAll(c);
         engine.Delayed.Cancel(c, null);
-        if (wasCreated && c is not Transform) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        if (wasCreated && c is not Transform) Call(c, static x => x.RaiseDestroy(), "OnDestroy");
         c.destroyed = true;
     }
 

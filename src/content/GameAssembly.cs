@@ -1,3 +1,0 @@
-namespace Vantrelio_Pack;
-
-internal static class GameAssembly { }

@@ -1,0 +1,20 @@
+using Sprocket;
+
+namespace Vantrelio_Pack.Content;
+
+/// <summary>
+/// Every scene the game knows, in build-list order (the index is the build index). The app registers
+/// these at start-up; tests register the same ones, so every scene opens both in the window and headless.
+/// </summary>
+public static class SceneCatalog
+{
+    public static IReadOnlyList<SceneDefinition> All { get; } =
+    [
+        // Scenes are added here as they are written; the first one opens when no --scene is given.
+    ];
+
+    public static void RegisterAll(Engine engine)
+    {
+        foreach (SceneDefinition def in All) engine.Scenes.Register(def);
+    }
+}

@@ -1,3 +1,0 @@
-namespace Sprocket.Net;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,8 @@
+namespace Sprocket.Net;
+
+/// <summary>Where a <see cref="HostCore"/> sends: the transport behind it. Called on the host's polling thread.</summary>
+public interface IHostOutput
+{
+    /// <summary>Queues a packet for one client. The span is only valid during the call.</summary>
+    void Send(int clientId, ReadOnlySpan<byte> packet, Delivery delivery);
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Sprocket.Net;
+
+/// <summary>
+/// Where the session host is and how to reach it. Immutable; a runner copy shares its template's
+/// settings. Address and port come from the plain preferences (loopback by default); with
+/// <see cref="StartEmbeddedHost"/>, a loopback address that nobody serves gets a host in this process.
+/// </summary>
+public sealed record SessionSettings
+{
+    public const string AddressKey = "SessionHostAddress";
+    public const string PortKey = "SessionHostPort";
+    public const int DefaultPort = 47820;
+
+    public string HostAddress { get; init; } = "127.0.0.1";
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>Sent in the connect request; a host with another key refuses the connection.</summary>
+    public string ConnectionKey { get; init; } = "sprocket-session";
+
+    /// <summary>Region to use instead of the host's default ("eu"); lower case.</summary>
+    public string? FixedRegion { get; init; }
+
+    /// <summary>Seconds a connect may take before the start fails with a connection time-out.</summary>
+    public float ConnectTimeout { get; init; } = 5f;
+
+    /// <summary>Start a host in this process when the configured loopback address has none.</summary>
+    public bool StartEmbeddedHost { get; init; } = true;
+
+    /// <summary>These settings with another fixed region (lower-cased).</summary>
+    public SessionSettings WithRegion(string region) => this with { FixedRegion = region.ToLowerInvariant() };
+
+    /// <summary>Reads the address and port from the plain preferences; bad values fall back to the defaults.</summary>
+    public static SessionSettings FromPreferences(PreferenceStore preferences)
+    {
+        var s = new SessionSettings();
+        string address = preferences.GetString(AddressKey, s.HostAddress);
+        int port = preferences.GetInt(PortKey, s.Port);
+        if (System.Net.IPAddress.TryParse(address, out _)) s = s with { HostAddress = address };
+        else Log.Warning($"[Session] Ignoring host address '{address}': not an IP address");
+        if (port is > 0 and <= 65535) s = s with { Port = port };
+        return s;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{HostAddress}:{Port}");
+}

@@ -11,6 +11,8 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
         // Scenes are added here as they are written; the first one opens when no --scene is given.
+        Scenes.DemoScene.Definition,
+        Scenes.UiDemoScene.Definition,
     ];
 
     public static void RegisterAll(Engine engine)

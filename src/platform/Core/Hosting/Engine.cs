@@ -5,7 +5,7 @@ namespace Sprocket;
 /// calling <see cref="Tick"/> (simulation), drawing, then <see cref="EndFrame"/>. Frame order:
 /// <list type="number">
 /// <item>modules' begin-frame (input), pending first-frame callbacks;</item>
-/// <item>0..N physics steps: first-frame callbacks, step callbacks, modules' step (physics), physics waits, removals;</item>
+/// <item>0..N physics steps: first-frame callbacks, step callbacks, modules' step (physics), physics waits, removals; then modules' after-steps;</item>
 /// <item>frame callbacks, frame routines, delayed calls; after-frame callbacks; modules' after-frame;</item>
 /// <item>(drawing, by the host); end-of-frame routines, removals, then a requested scene load.</item>
 /// </list>
@@ -73,6 +73,7 @@ public sealed partial class Engine : IDisposable
         Lifecycle.RunPendingStarts();
 
         RunPhysicsSteps();
+        foreach (IEngineModule m in modules) m.OnAfterSteps();
 
         Lifecycle.RunPendingStarts();
         List<Component> frame = Objects.frame;

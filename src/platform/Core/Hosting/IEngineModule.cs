@@ -13,6 +13,9 @@ public interface IEngineModule
     /// <summary>Once per physics step, after the components' step callbacks.</summary>
     void OnPhysicsStep(float dt) { }
 
+    /// <summary>After the frame's physics steps (zero or more), before any frame callback; render poses are placed here.</summary>
+    void OnAfterSteps() { }
+
     /// <summary>After the after-frame callbacks, before drawing.</summary>
     void OnAfterFrame() { }
 

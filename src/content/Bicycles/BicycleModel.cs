@@ -1,0 +1,60 @@
+using System.Numerics;
+using Sprocket;
+
+namespace Vantrelio_Pack.Content.Bicycles;
+
+/// <summary>
+/// A bicycle's visual model, built detached, facing +z with y up and the origin on the ground midway
+/// between the two tyre contact points. The rig builder adds the physics bodies and the controller and
+/// re-parents the two wheel meshes under the physics wheels.
+/// </summary>
+public sealed class BicycleModel
+{
+    /// <summary>The visual root; every part below is a descendant of it.</summary>
+    public required GameObject Root { get; init; }
+
+    /// <summary>Handlebar pivot (turns about its local y for steering), at the top of the head tube.</summary>
+    public required Transform Handles { get; init; }
+
+    /// <summary>Fork pivot at the head tube (turns about y for steering, tilts about z); the fork legs hang from it.</summary>
+    public required Transform LowerFork { get; init; }
+
+    /// <summary>Front wheel mesh (rim, spokes or disc, tyre, hub) centred on its origin, spinning about local x. Not parented yet.</summary>
+    public required GameObject FrontWheel { get; init; }
+
+    /// <summary>Rear wheel mesh, as the front one. Not parented yet.</summary>
+    public required GameObject RearWheel { get; init; }
+
+    /// <summary>Crank arms pivot at the bottom bracket, turning about local x.</summary>
+    public required Transform Crank { get; init; }
+
+    /// <summary>Pedals, children of the same parent as the crank; the controller moves them round the crank each step.</summary>
+    public required Transform LeftPedal { get; init; }
+    public required Transform RightPedal { get; init; }
+
+    /// <summary>Chainring at the bottom bracket (optional) and rear sprocket at the rear axle (optional).</summary>
+    public Transform? FrontGear { get; init; }
+    public Transform? RearGear { get; init; }
+
+    /// <summary>The rider figure sitting on the saddle, hands on the bar, and its helmet.</summary>
+    public required GameObject Rider { get; init; }
+    public required GameObject Helmet { get; init; }
+
+    /// <summary>Tyre outer radius in metres.</summary>
+    public required float WheelRadius { get; init; }
+
+    /// <summary>Axle centres in the root's space.</summary>
+    public required Vector3 FrontAxle { get; init; }
+    public required Vector3 RearAxle { get; init; }
+
+    /// <summary>Bottom bracket centre in the pedals' parent space, and the crank arm length.</summary>
+    public required Vector3 BottomBracket { get; init; }
+    public required float CrankRadius { get; init; }
+
+    /// <summary>Sideways distance of each pedal from the frame's centre plane.</summary>
+    public required float PedalSpread { get; init; }
+
+    /// <summary>Size and centre of a box around the frame, saddle and bar (not the wheels), for the frame collider.</summary>
+    public required Vector3 FrameBoxSize { get; init; }
+    public required Vector3 FrameBoxCenter { get; init; }
+}

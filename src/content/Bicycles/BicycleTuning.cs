@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Vantrelio_Pack.Content.Bicycles;
+
+/// <summary>
+/// How one family of bicycles handles: masses, speeds, forces, steering and lean, friction, suspension
+/// and air behaviour. Numbers are SI (kg, m/s, N, N·m, degrees).
+/// </summary>
+public sealed record BicycleTuning
+{
+    public float FrameMass { get; init; } = 22f;
+    public float WheelMass { get; init; } = 1.6f;
+    public float Drag { get; init; } = 0.05f;
+    public float AngularDrag { get; init; } = 0.5f;
+
+    /// <summary>Sprinting top speed; cruising is <see cref="RelaxedSpeed"/> of it.</summary>
+    public float TopSpeed { get; init; } = 14f;
+    public float RelaxedSpeed { get; init; } = 0.72f;
+    public float ReversingSpeed { get; init; } = 0f;
+
+    /// <summary>Rear-wheel drive torque and the frame push at full pedalling.</summary>
+    public float Torque { get; init; } = 18f;
+    public float DriveForce { get; init; } = 120f;
+
+    /// <summary>Force magnitude the acceleration curve gives at full brake (axis −1).</summary>
+    public float BrakeForce { get; init; } = 60f;
+
+    /// <summary>Steering lock at rest and at top speed.</summary>
+    public float SteerAtRest { get; init; } = 30f;
+    public float SteerAtTopSpeed { get; init; } = 4f;
+    public float AxisAngle { get; init; } = 18f;
+
+    /// <summary>Body lean at full lean input.</summary>
+    public float LeanAngle { get; init; } = 18f;
+
+    public Vector2 FrontFriction { get; init; } = new(0.8f, 0.7f);
+    public Vector2 RearFriction { get; init; } = new(0.6f, 0.6f);
+
+    public float OscillationAmount { get; init; } = 2.5f;
+    public float OscillationAffectSteerRatio { get; init; } = 0.4f;
+    public float BunnyHopStrength { get; init; } = 4.5f;
+    public float CenterOfMassHeight { get; init; } = 0.75f;
+
+    public bool Suspension { get; init; }
+    public float FrontSpring { get; init; } = 9000f;
+    public float FrontDamper { get; init; } = 400f;
+    public float RearSpring { get; init; } = 6000f;
+    public float RearDamper { get; init; } = 300f;
+
+    public bool Freestyle { get; init; }
+    public float AirRotationSensitivity { get; init; } = 3f;
+    public float HeightThreshold { get; init; } = 2.2f;
+    public float GroundSnapSensitivity { get; init; } = 4f;
+    public bool WheelieToggle { get; init; } = true;
+    public bool InelasticCollision { get; init; } = true;
+}

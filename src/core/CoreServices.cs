@@ -1,0 +1,21 @@
+using Sprocket;
+
+namespace Vantrelio_Pack._01Scripts;
+
+/// <summary>
+/// The run-long services the first scene creates, in the order they depend on each other: the
+/// connectivity monitor (its flag is read at scene start), the analytics manager, then the analytics
+/// facade, which takes the manager once at its own creation. Each keeps itself across loads.
+/// </summary>
+public static class CoreServices
+{
+    public static void AddTo(SceneBuilder scene)
+    {
+        scene.Add(new GameObject("NetworkChecker", typeof(NetworkChecker)));
+        var manager = new GameObject("AnalyticsManager");
+        manager.AddComponent<AnalyticsManager>(m => m.useFirebaseAnalytics = true);
+        scene.Add(manager);
+        scene.Add(new GameObject("GameAnalyticsIntegrator", typeof(GameAnalyticsIntegrator)));
+        // The coin ledger joins here, after the facade it reports to.
+    }
+}

@@ -1,3 +1,0 @@
-namespace Sprocket.Graphics;
-
-internal static class AssemblyMarker { }

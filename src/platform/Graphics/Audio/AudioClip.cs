@@ -1,0 +1,21 @@
+namespace Sprocket.Graphics;
+
+/// <summary>Mono PCM sound, samples in [−1, 1]. An asset: sources share it.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+    public int Channels => 1;
+
+    /// <summary>Seconds at pitch 1.</summary>
+    public float Length => Samples.Length / (float)SampleRate;
+}

@@ -1,0 +1,22 @@
+namespace Sprocket.Graphics;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Sprocket";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool FullScreen { get; init; }
+
+    /// <summary>Stop after this many frames (0 = run until the window closes).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Save the last drawn frame as a PNG here before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Measure every frame and print a summary at exit.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Sync to the display; off for benchmarks.</summary>
+    public bool VSync { get; init; } = true;
+}

@@ -1,0 +1,3 @@
+namespace Sprocket.Graphics;
+
+public enum LightType { Directional }

@@ -1,3 +1,0 @@
-namespace Sprocket.Physics;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,291 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Sprocket.Physics;
+
+/// <summary>
+/// A simulated body; one per object, owning one Jitter2 body whose tag points back here. Its colliders
+/// are the enabled colliders on this object and on child objects that have no body of their own.
+/// <para>
+/// Poses read and written here are the object's origin. The simulation works about the centre of mass,
+/// which sits <see cref="CenterOfMass"/> away from the origin in the body's axes; moving that point keeps
+/// the origin where it is. All members are main-thread only. Forces added between steps are applied at
+/// the start of the next physics step, after every component's step callback.
+/// </para>
+/// </summary>
+public sealed partial class RigidBody : Component
+{
+    private float mass = 1f;
+    private Vector3 centerOfMass;
+    private float maxAngularVelocity = 7f;
+    private bool useGravity = true;
+    private bool isKinematic;
+    private BodyConstraints constraints;
+    private bool neverSleep;
+
+    internal JBody? body;
+    internal PhysicsWorld? world;
+    internal int depth;
+    internal int order;
+    internal int transformVersion = -1;
+    internal bool massDirty = true;
+    internal int colliderCount;
+    internal Collider? primaryCollider;
+
+    // Origin poses at the last two steps, for drawing between them.
+    internal Vector3 previousPosition, currentPosition;
+    internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
+
+    /// <summary>Kilograms; must be positive.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive and finite");
+            mass = value;
+            massDirty = true;
+        }
+    }
+
+    /// <summary>Linear drag per second of simulated time: each step keeps (1 − drag · dt) of the velocity.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Angular drag per second, applied like <see cref="Drag"/> to the angular velocity.</summary>
+    public float AngularDrag { get; set; } = 0.05f;
+
+    /// <summary>Radians per second; <see cref="float.PositiveInfinity"/> for no limit. 7 by default.</summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set => maxAngularVelocity = value < 0f ? 0f : value;
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set { useGravity = value; if (body is not null) body.AffectedByGravity = value; }
+    }
+
+    /// <summary>Moved only by pose writes and <see cref="MovePosition"/>; pushes others but is not pushed.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            if (body is not null) body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            massDirty = true;
+        }
+    }
+
+    /// <summary>World-axis freezes. Direct pose writes still move a frozen body.</summary>
+    public BodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            if (body is not null) body.AllowedMotion = AllowedMotion(value);
+        }
+    }
+
+    /// <summary>Keeps the body awake at rest, so the first push after a pause acts at once.</summary>
+    public bool NeverSleep
+    {
+        get => neverSleep;
+        set
+        {
+            neverSleep = value;
+            if (body is not null) ApplySleepSetting(body);
+        }
+    }
+
+    /// <summary>
+    /// When set, the object's transform shows a pose blended between the last two steps during frame
+    /// callbacks and drawing, and the exact pose again from the start of the next frame.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
+    /// <summary>Centre of mass in the body's axes, relative to the origin. Changing it keeps the origin in place.</summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set
+        {
+            if (value == centerOfMass) return;
+            if (body is null) { centerOfMass = value; return; }
+            Vector3 origin = Position;
+            centerOfMass = value;
+            world!.RefreshShapes(this);
+            Quaternion rot = Convert.N(body.Orientation);
+            body.Position = Convert.J(origin + Vector3.Transform(value, rot));
+        }
+    }
+
+    public Vector3 WorldCenterOfMass => body is null ? Transform.TransformPoint(centerOfMass) : Convert.N(body.Position);
+
+    /// <summary>The origin's world position; a write teleports the body and keeps its velocity.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            if (body is null) return Transform.Position;
+            return Convert.N(body.Position) - Vector3.Transform(centerOfMass, Convert.N(body.Orientation));
+        }
+        set
+        {
+            if (body is null) { Transform.Position = value; return; }
+            body.Position = Convert.J(value + Vector3.Transform(centerOfMass, Convert.N(body.Orientation)));
+            SnapRenderPose();
+            world!.WriteTransform(this);
+        }
+    }
+
+    /// <summary>
+    /// World rotation; a write turns the body about its origin, keeps velocity and keeps existing
+    /// contacts (so a per-step attitude write does not restart friction).
+    /// </summary>
+    public Quaternion Rotation
+    {
+        get => body is null ? Transform.Rotation : Convert.N(body.Orientation);
+        set
+        {
+            value = Rot.Normalize(value);
+            if (body is null) { Transform.Rotation = value; return; }
+            Vector3 origin = Position;
+            ref RigidBodyData data = ref body.Data;
+            data.Orientation = Convert.J(value);
+            data.Position = Convert.J(origin + Vector3.Transform(centerOfMass, value));
+            foreach (Jitter2.Collision.Shapes.RigidBodyShape s in body.Shapes) s.UpdateWorldBoundingBox();
+            if (!body.IsActive) body.SetActivationState(true);
+            SnapRenderPose();
+            world!.WriteTransform(this);
+        }
+    }
+
+    /// <summary>Metres per second of the centre of mass.</summary>
+    public Vector3 Velocity
+    {
+        get => body is null ? Vector3.Zero : Convert.N(body.Velocity);
+        set
+        {
+            if (body is null) return;
+            body.Velocity = Convert.J(Freeze(value, linear: true));
+            Wake(value);
+        }
+    }
+
+    /// <summary>Radians per second, world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => body is null ? Vector3.Zero : Convert.N(body.AngularVelocity);
+        set
+        {
+            if (body is null) return;
+            body.AngularVelocity = Convert.J(Freeze(value, linear: false));
+            Wake(value);
+        }
+    }
+
+    /// <summary>The velocity at the start of the last step, before the solver ran.</summary>
+    public Vector3 PreStepVelocity { get; internal set; }
+
+    public bool IsSleeping => body is not null && !body.IsActive;
+
+    /// <summary>Origin position to draw at, between the last two steps.</summary>
+    public Vector3 RenderPosition => Interpolate ? Vector3.Lerp(previousPosition, currentPosition, Time.StepInterpolation) : currentPosition;
+
+    public Quaternion RenderRotation => Interpolate ? Quaternion.Slerp(previousRotation, currentRotation, Time.StepInterpolation) : currentRotation;
+
+    /// <summary>The Jitter2 body, for code that needs the engine directly; null while disabled.</summary>
+    public JBody? Native => body;
+
+    public void WakeUp() => body?.SetActivationState(true);
+
+    public void Sleep() => body?.SetActivationState(false);
+
+    /// <summary>Velocity of a world point fixed to the body.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (body is null) return Vector3.Zero;
+        return Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Of(Engine).AddBody(this);
+
+    protected override void OnDisable() => world?.RemoveBody(this);
+
+    internal void CreateNative(Jitter2.World jw)
+    {
+        JBody b = jw.CreateRigidBody();
+        b.Tag = this;
+        b.Damping = (0f, 0f);
+        b.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        b.AffectedByGravity = useGravity;
+        b.AllowedMotion = AllowedMotion(constraints);
+        Vector3 pos = Transform.Position;
+        Quaternion rot = Transform.Rotation;
+        b.Orientation = Convert.J(rot);
+        b.Position = Convert.J(pos + Vector3.Transform(centerOfMass, rot));
+        ApplySleepSetting(b);
+        body = b;
+        previousPosition = currentPosition = pos;
+        previousRotation = currentRotation = rot;
+        massDirty = true;
+    }
+
+    internal void UpdateMass()
+    {
+        if (body is null || !massDirty) return;
+        massDirty = false;
+        if (colliderCount > 0) body.SetMassInertia(mass);
+        else
+        {
+            // No shape: a unit sphere's inertia scaled to the mass keeps the body usable.
+            var inertia = new Jitter2.LinearMath.JSymmetricMatrix(0.4f * mass * 0.25f, 0f, 0f, 0.4f * mass * 0.25f, 0f, 0.4f * mass * 0.25f);
+            body.SetMassInertia(inertia, mass);
+        }
+    }
+
+    internal void SnapRenderPose()
+    {
+        if (body is null) return;
+        currentPosition = previousPosition = Position;
+        currentRotation = previousRotation = Convert.N(body.Orientation);
+    }
+
+    private void Wake(Vector3 v)
+    {
+        if (body is not null && !body.IsActive && v != Vector3.Zero) body.SetActivationState(true);
+    }
+
+    private void ApplySleepSetting(JBody b) =>
+        b.DeactivationTime = neverSleep ? TimeSpan.FromDays(3650) : TimeSpan.FromSeconds(1);
+
+    internal Vector3 Freeze(Vector3 v, bool linear)
+    {
+        if (constraints == BodyConstraints.None) return v;
+        BodyConstraints x = linear ? BodyConstraints.FreezePositionX : BodyConstraints.FreezeRotationX;
+        BodyConstraints y = linear ? BodyConstraints.FreezePositionY : BodyConstraints.FreezeRotationY;
+        BodyConstraints z = linear ? BodyConstraints.FreezePositionZ : BodyConstraints.FreezeRotationZ;
+        if ((constraints & x) != 0) v.X = 0f;
+        if ((constraints & y) != 0) v.Y = 0f;
+        if ((constraints & z) != 0) v.Z = 0f;
+        return v;
+    }
+
+    private static MotionAxes AllowedMotion(BodyConstraints c)
+    {
+        MotionAxes m = MotionAxes.All;
+        if ((c & BodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
+        if ((c & BodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
+        if ((c & BodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
+        if ((c & BodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
+        if ((c & BodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
+        if ((c & BodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
+        return m;
+    }
+}

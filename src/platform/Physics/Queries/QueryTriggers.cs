@@ -1,0 +1,10 @@
+namespace Sprocket.Physics;
+
+/// <summary>Whether a query reports trigger colliders.</summary>
+public enum QueryTriggers
+{
+    /// <summary>Follow <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
+    UseWorldSetting,
+    Ignore,
+    Collide,
+}

@@ -1,0 +1,15 @@
+using Jitter2.Collision;
+
+namespace Sprocket.Physics;
+
+/// <summary>Drops shape pairs that must not touch: layers, ignored pairs, jointed bodies, disabled colliders.</summary>
+internal sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        Collider? a = world.OwnerOf(proxyA);
+        Collider? b = world.OwnerOf(proxyB);
+        if (a is null || b is null) return true;
+        return world.MayTouch(a, b);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Sprocket.Services;
+
+/// <summary>The three value kinds the analytics service accepts.</summary>
+public enum AnalyticsParameterKind { Text, Integer, Floating }

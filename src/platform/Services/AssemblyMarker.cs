@@ -1,3 +1,0 @@
-namespace Sprocket.Services;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,21 @@
+namespace Sprocket.Services;
+
+/// <summary>
+/// Push-messaging stand-in. There is no push channel on a desktop build, so neither notification ever
+/// fires on its own; <see cref="SimulateToken"/> and <see cref="SimulateMessage"/> raise them for tests
+/// and developer tools, on the calling thread.
+/// </summary>
+public sealed class CloudMessaging
+{
+    /// <summary>A registration token arrived. Handlers may be called on any thread.</summary>
+    public event Action<string>? TokenReceived;
+
+    /// <summary>A message arrived. Handlers may be called on any thread.</summary>
+    public event Action<CloudMessage>? MessageReceived;
+
+    public void SimulateToken(string token) => TokenReceived?.Invoke(token);
+
+    public void SimulateMessage(CloudMessage message) => MessageReceived?.Invoke(message);
+
+    public bool HasListeners => TokenReceived is not null || MessageReceived is not null;
+}

@@ -1,3 +1,0 @@
-namespace Sprocket.UI;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Sprocket.UI;
+
+/// <summary>
+/// The interface's own pictures, painted in code on first use and shared: rounded panels and buttons
+/// (sliced), circles, a soft shadow, joystick parts and white icons for tinting (the coin and the gift
+/// keep their colours). <see cref="Register"/> puts them and the game's themed pictures under their
+/// resource paths; nothing is ever read from disk.
+/// </summary>
+public static partial class UiSprites
+{
+    private static readonly ConcurrentDictionary<string, Sprite> made = new(StringComparer.Ordinal);
+
+    /// <summary>The names <see cref="Get"/> knows.</summary>
+    public static readonly string[] Icons =
+        ["coin", "play", "back", "lock", "settings", "arrow_left", "arrow_right", "arrow_up", "arrow_down",
+         "gift", "star", "wifi", "check", "close", "plus", "trophy", "user", "cart"];
+
+    public static Sprite Panel => Get("panel");
+    public static Sprite Pill => Get("pill");
+    public static Sprite Circle => Get("circle");
+    public static Sprite Outline => Get("outline");
+    public static Sprite Shadow => Get("shadow");
+    public static Sprite White => Get("white");
+    public static Sprite Gloss => Get("gloss");
+
+    /// <summary>A shared sprite by name ("panel", "pill", "circle", "outline", "shadow", "white", "gloss", or an icon).</summary>
+    public static Sprite Get(string name) => made.GetOrAdd(name, Make);
+
+    private static Sprite Make(string name) => name switch
+    {
+        "panel" => Sliced(name, 64, 22f, (p, w) => p.Fill(SpritePainter.RoundedRect(1, 1, w - 2, w - 2, 20f), Color.White)),
+        "pill" => Sliced(name, 64, 31f, (p, w) => p.Fill(SpritePainter.RoundedRect(1, 1, w - 2, w - 2, 30f), Color.White)),
+        "outline" => Sliced(name, 64, 22f, (p, w) => p.Fill(p2 => MathF.Abs(SpritePainter.RoundedRect(2, 2, w - 4, w - 4, 20f)(p2) + 2f) - 2f, Color.White)),
+        "shadow" => Sliced(name, 96, 40f, (p, w) => p.Fill(q => SpritePainter.RoundedRect(18, 18, w - 36, w - 36, 18f)(q) / 9f, new Color(0, 0, 0, 0.55f))),
+        "gloss" => Sliced(name, 64, 22f, (p, w) => p.Fill(SpritePainter.RoundedRect(1, 1, w - 2, w - 2, 20f), p.Gradient(new Color(1, 1, 1, 0.45f), new Color(1, 1, 1, 0f)))),
+        "white" => new Sprite(new SpritePainter(4, 4).Fill(_ => -1f, Color.White).ToTexture(), name),
+        "circle" => Picture(name, 128, p => p.Fill(SpritePainter.Circle(64, 64, 62), Color.White)),
+        _ => Icon(name),
+    };
+
+    private static Sprite Sliced(string name, int size, float border, Action<SpritePainter, int> paint)
+    {
+        var p = new SpritePainter(size, size);
+        paint(p, size);
+        return new Sprite(p.ToTexture(), name, new Vector4(border));
+    }
+
+    private static Sprite Picture(string name, int size, Action<SpritePainter> paint)
+    {
+        var p = new SpritePainter(size, size);
+        paint(p);
+        return new Sprite(p.ToTexture(), name);
+    }
+
+    private static Sprite Icon(string name)
+    {
+        var p = new SpritePainter(128, 128);
+        Color w = Color.White;
+        switch (name)
+        {
+            case "coin":
+                p.Fill(SpritePainter.Circle(64, 66, 58), Color.FromBytes(196, 120, 18));
+                p.Fill(SpritePainter.Circle(64, 62, 58), p.Gradient(Color.FromBytes(255, 226, 92), Color.FromBytes(240, 160, 30)));
+                p.Fill(SpritePainter.Ring(64, 62, 44, 6), Color.FromBytes(255, 246, 190, 204));
+                p.Fill(SpritePainter.Star(64, 63, 28, 12), Color.FromBytes(214, 128, 20));
+                break;
+            case "play": p.Fill(Rounded(SpritePainter.Polygon(new(40, 24), new(104, 64), new(40, 104)), 6), w); break;
+            case "back":
+            case "arrow_left": Chevron(p, left: true); break;
+            case "arrow_right": Chevron(p, left: false); break;
+            case "arrow_up": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(30, 80), new(64, 44), 16), SpritePainter.Segment(new(64, 44), new(98, 80), 16)), w); break;
+            case "arrow_down": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(30, 48), new(64, 84), 16), SpritePainter.Segment(new(64, 84), new(98, 48), 16)), w); break;
+            case "lock":
+                p.Fill(SpritePainter.Arc(64, 56, 24, 12, -90, 90), w);
+                p.Fill(SpritePainter.Segment(new(40, 56), new(40, 66), 12), w);
+                p.Fill(SpritePainter.Segment(new(88, 56), new(88, 66), 12), w);
+                p.Fill(SpritePainter.Subtract(SpritePainter.RoundedRect(26, 60, 76, 54, 10), SpritePainter.Circle(64, 84, 8)), w);
+                break;
+            case "settings":
+            {
+                Func<Vector2, float> gear = SpritePainter.Circle(64, 64, 36);
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * 45f * Mathx.Deg2Rad;
+                    var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+                    gear = SpritePainter.Union(gear, SpritePainter.Segment(new Vector2(64, 64) + dir * 30, new Vector2(64, 64) + dir * 50, 18));
+                }
+                p.Fill(SpritePainter.Subtract(gear, SpritePainter.Circle(64, 64, 16)), w);
+                break;
+            }
+            case "gift":
+                p.Fill(SpritePainter.RoundedRect(20, 56, 88, 56, 8), Color.FromBytes(232, 62, 86));
+                p.Fill(SpritePainter.RoundedRect(14, 40, 100, 22, 6), Color.FromBytes(255, 92, 112));
+                p.Fill(SpritePainter.RoundedRect(56, 40, 16, 72, 2), Color.FromBytes(255, 214, 64));
+                p.Fill(SpritePainter.Ring(50, 30, 12, 8), Color.FromBytes(255, 214, 64));
+                p.Fill(SpritePainter.Ring(78, 30, 12, 8), Color.FromBytes(255, 214, 64));
+                break;
+            case "star": p.Fill(SpritePainter.Star(64, 68, 58, 24), w); break;
+            case "wifi":
+                p.Fill(SpritePainter.Circle(64, 98, 10), w);
+                p.Fill(SpritePainter.Arc(64, 98, 30, 12, -45, 45), w);
+                p.Fill(SpritePainter.Arc(64, 98, 54, 12, -45, 45), w);
+                p.Fill(SpritePainter.Arc(64, 98, 78, 12, -45, 45), w);
+                break;
+            case "check": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(26, 66), new(52, 92), 18), SpritePainter.Segment(new(52, 92), new(102, 36), 18)), w); break;
+            case "close": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(34, 34), new(94, 94), 18), SpritePainter.Segment(new(94, 34), new(34, 94), 18)), w); break;
+            case "plus": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(64, 26), new(64, 102), 20), SpritePainter.Segment(new(26, 64), new(102, 64), 20)), w); break;
+            case "trophy":
+                p.Fill(SpritePainter.Polygon(new(34, 20), new(94, 20), new(86, 62), new(64, 76), new(42, 62)), w);
+                p.Fill(SpritePainter.Ring(30, 40, 14, 8), w);
+                p.Fill(SpritePainter.Ring(98, 40, 14, 8), w);
+                p.Fill(SpritePainter.RoundedRect(56, 70, 16, 26, 2), w);
+                p.Fill(SpritePainter.RoundedRect(36, 94, 56, 16, 4), w);
+                break;
+            case "user":
+                p.Fill(SpritePainter.Circle(64, 44, 24), w);
+                p.Fill(SpritePainter.Subtract(SpritePainter.Circle(64, 118, 46), SpritePainter.RoundedRect(0, 112, 128, 40, 0)), w);
+                break;
+            case "cart":
+                p.Fill(SpritePainter.Polygon(new(24, 34), new(108, 34), new(98, 80), new(36, 80)), w);
+                p.Fill(SpritePainter.Segment(new(10, 24), new(26, 30), 10), w);
+                p.Fill(SpritePainter.Circle(44, 100, 10), w);
+                p.Fill(SpritePainter.Circle(92, 100, 10), w);
+                break;
+            default:
+                p.Fill(SpritePainter.RoundedRect(16, 16, 96, 96, 16), w);
+                break;
+        }
+        return new Sprite(p.ToTexture(), name);
+    }
+
+    private static void Chevron(SpritePainter p, bool left)
+    {
+        float tip = left ? 40 : 88, back = left ? 84 : 44;
+        p.Fill(SpritePainter.Union(SpritePainter.Segment(new(back, 28), new(tip, 64), 18), SpritePainter.Segment(new(tip, 64), new(back, 100), 18)), Color.White);
+    }
+
+    private static Func<Vector2, float> Rounded(Func<Vector2, float> shape, float r) => q => shape(q) - r;
+}

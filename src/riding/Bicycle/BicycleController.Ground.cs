@@ -1,0 +1,99 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Physics;
+
+namespace Vantrelio_Pack._14Assets.Cranvel.Scripts;
+
+// Second half of the physics step: hard landings, the ground test and the frame's attitude.
+public sealed partial class BicycleController
+{
+    private void ImpactAndAttitude(PhysicsWorld world, float dt)
+    {
+        RigidBody frameBody = rb!;
+        Transform frame = frameBody.Transform;
+
+        // 20. A sharp upward jolt of the front wheel after falling counts as a landing for 16 steps.
+        Vector3 wheelVelocity = fWheelRb!.Velocity;
+        deceleration = (wheelVelocity - lastVelocity) / dt;
+        lastVelocity = wheelVelocity;
+        impactFrames = Math.Clamp(impactFrames - 1, 0, 15);
+        if (deceleration.Y > 200f && lastDeceleration.Y < -1f) impactFrames = 30;
+        lastDeceleration = deceleration;
+        if (impactFrames > 0 && inelasticCollision)
+        {
+            NoRebound(fWheelRb);
+            NoRebound(rWheelRb!);
+        }
+
+        // 21. Ground test from a metre above the frame.
+        if (world.Raycast(frame.Position + Vec3.Up, Vec3.Down, out hit, float.PositiveInfinity, groundRayMask, ignore: frameBody))
+        {
+            if (hit.Distance > 1.5f || impactFrames > 0)
+            {
+                isAirborne = true;
+                restingCrank = 100f;
+            }
+            else if (isBunnyHopping)
+            {
+                restingCrank = 100f;
+            }
+            else
+            {
+                isAirborne = false;
+                restingCrank = 10f;
+            }
+            stuntMode = hit.Distance > airTimeSettings.heightThreshold && airTimeSettings.freestyle;
+            if (stuntMode) ApplyAirRotation();
+        }
+
+        // 22. Attitude, unless a scripted flip owns the rotation.
+        if (isPerformingTrick) return;
+        float lean = turnLeanAmount + cycleOscillation;
+        float conformity = GroundConformity(groundConformity);
+        Vector3 e = frame.EulerAngles;
+        float pitch = e.X, yaw = e.Y;
+        AirTimeSettings air = airTimeSettings;
+        if (!air.freestyle)
+        {
+            frameBody.Rotation = Rot.Euler(pitch, yaw, lean + conformity);
+        }
+        else if (stuntMode)
+        {
+            // The air torques steer the bicycle instead.
+        }
+        else if (isAirborne)
+        {
+            frameBody.Rotation = Rot.Lerp(frameBody.Rotation, Rot.Euler(0f, yaw, lean + conformity), dt * air.groundSnapSensitivity);
+        }
+        else if (enableGroundAdherence && !wheelieInput && !isBunnyHopping
+            && world.Raycast(frameBody.Position + 0.2f * frame.Up, -frame.Up, out RaycastHit ground, downforceMaxDistance, groundRayMask, ignore: frameBody))
+        {
+            Vector3 n = ground.Normal;
+            frameBody.AddForce(-n * downforce);
+            Quaternion target = Rot.LookRotation(Vec3.ProjectOnPlane(frame.Forward, n), n) * Rot.Euler(0f, 0f, lean);
+            frameBody.Rotation = Rot.Slerp(frameBody.Rotation, target, dt * groundAlignmentSpeed);
+        }
+        else
+        {
+            frameBody.Rotation = Rot.Lerp(frameBody.Rotation, Rot.Euler(pitch, yaw, lean + conformity), dt * 10f * air.groundSnapSensitivity);
+        }
+    }
+
+    /// <summary>With <paramref name="toggle"/> the frame's current roll is kept and returned; otherwise the last kept roll.</summary>
+    public float GroundConformity(bool toggle)
+    {
+        if (toggle && rb != null) groundZ = rb.Transform.EulerAngles.Z;
+        return groundZ;
+    }
+
+    private static void NoRebound(RigidBody wheel)
+    {
+        Vector3 v = wheel.Velocity;
+        wheel.Velocity = new Vector3(v.X, -MathF.Abs(v.Y), v.Z);
+    }
+
+    /// <summary>The free-style air torques; filled in with the stunts.</summary>
+    partial void ApplyAirRotationCore();
+
+    private void ApplyAirRotation() => ApplyAirRotationCore();
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Physics;
+
+namespace Sprocket.Physics.Tests;
+
+public class EventTests
+{
+    private sealed class ContactLog : Component, IContactCallback, ITriggerCallback
+    {
+        public readonly List<string> Events = new();
+        public Vector3 FirstRelativeVelocity;
+        public Vector3 FirstNormal;
+        public int FirstPoints;
+        public float FirstImpulse;
+        public Collider? FirstOther;
+
+        public void OnContactBegin(Collision c)
+        {
+            if (FirstOther is null)
+            {
+                FirstOther = c.Collider;
+                FirstRelativeVelocity = c.RelativeVelocity;
+                FirstNormal = c.Normal;
+                FirstPoints = c.ContactCount;
+                FirstImpulse = c.Impulse.Length();
+            }
+            Events.Add("begin " + c.Collider.Name);
+        }
+
+        public void OnContactStay(Collision c) => Events.Add("stay " + c.Collider.Name);
+        public void OnContactEnd(Collision c) => Events.Add("end " + c.Collider.Name);
+        public void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Name);
+        public void OnTriggerStay(Collider other) => Events.Add("inside " + other.Name);
+        public void OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void ADropFromHeightHitsAtTheSpeedOfTheFall(float height)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        RigidBody ball = scene.Sphere(new Vector3(0f, 0.5f + height, 0f));
+        ContactLog log = ball.GameObject.AddComponent<ContactLog>();
+        Assert.True(scene.Host.StepUntil(() => log.FirstOther is not null, 200));
+        float expected = MathF.Sqrt(2f * 9.81f * height);
+        Assert.InRange(log.FirstRelativeVelocity.Length(), expected * 0.95f, expected * 1.05f);
+        Assert.True(log.FirstRelativeVelocity.Y < 0f);
+        Assert.True(log.FirstNormal.Y > 0.99f, $"normal {log.FirstNormal}");
+        Assert.True(log.FirstPoints >= 1);
+        Assert.True(log.FirstImpulse > 0f);
+        Assert.Equal("Ground", log.FirstOther!.Name);
+    }
+
+    [Fact]
+    public void ContactsBeginStayAndEndOnceEach()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        RigidBody ball = scene.Sphere(new Vector3(0f, 0.6f, 0f));
+        ContactLog log = ball.GameObject.AddComponent<ContactLog>();
+        scene.Step(20);
+        ball.Velocity = new Vector3(0f, 8f, 0f);
+        scene.Step(10);
+        Assert.Equal(1, log.Events.Count(e => e == "begin Ground"));
+        Assert.Equal(1, log.Events.Count(e => e == "end Ground"));
+        int begin = log.Events.IndexOf("begin Ground"), end = log.Events.IndexOf("end Ground");
+        Assert.True(end > begin + 5);
+        Assert.All(log.Events.Skip(begin + 1).Take(end - begin - 1), e => Assert.Equal("stay Ground", e));
+    }
+
+    [Fact]
+    public void TriggerEnterAndExitArriveExactlyOnceOnBothSides()
+    {
+        using var scene = new PhysicsScene();
+        GameObject volume = scene.Engine.CreateObject("Volume");
+        volume.Transform.Position = new Vector3(0f, 5f, 0f);
+        volume.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(4f, 2f, 4f); });
+        ContactLog volumeLog = volume.AddComponent<ContactLog>();
+        RigidBody ball = scene.Sphere(new Vector3(0f, 8f, 0f), radius: 0.25f, name: "Ball");
+        ContactLog ballLog = ball.GameObject.AddComponent<ContactLog>();
+        scene.Step(100);
+        Assert.Equal(1, volumeLog.Events.Count(e => e == "enter Ball"));
+        Assert.Equal(1, volumeLog.Events.Count(e => e == "exit Ball"));
+        Assert.True(volumeLog.Events.Count(e => e == "inside Ball") >= 2);
+        Assert.Equal(1, ballLog.Events.Count(e => e == "enter Volume"));
+        Assert.Equal(1, ballLog.Events.Count(e => e == "exit Volume"));
+        Assert.DoesNotContain(volumeLog.Events, e => e.StartsWith("begin"));
+        Assert.True(ball.Position.Y < 3f, "a trigger must not hold the ball");
+    }
+
+    [Fact]
+    public void AChildColliderReportsToItsOwnObjectAndToTheBody()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var root = new GameObject("Frame");
+        root.Transform.Position = new Vector3(0f, 2f, 0f);
+        ContactLog rootLog = root.AddComponent<ContactLog>();
+        RigidBody rb = root.AddComponent<RigidBody>();
+        var wheel = new GameObject("Wheel");
+        wheel.Transform.SetParent(root.Transform, false);
+        wheel.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        wheel.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        ContactLog wheelLog = wheel.AddComponent<ContactLog>();
+        scene.Engine.Add(root);
+        scene.Step(60);
+        Assert.Contains("begin Ground", rootLog.Events);
+        Assert.Contains("begin Ground", wheelLog.Events);
+        Assert.Same(rb, wheel.GetComponent<SphereCollider>()!.AttachedBody);
+        // The wheel below the origin carries the body: the origin rests 1.5 above the ground.
+        Assert.Equal(1.5f, rb.Position.Y, 1);
+    }
+
+    [Fact]
+    public void AThrowingCallbackIsLoggedAndOthersStillRun()
+    {
+        using var scene = new PhysicsScene();
+        using var capture = new LogCapture();
+        scene.Ground();
+        RigidBody ball = scene.Sphere(new Vector3(0f, 1f, 0f));
+        ball.GameObject.AddComponent<Thrower>();
+        ContactLog log = ball.GameObject.AddComponent<ContactLog>();
+        scene.Step(40);
+        Assert.Contains("begin Ground", log.Events);
+        Assert.True(capture.Contains("contact callback"));
+    }
+
+    private sealed class Thrower : Component, IContactCallback
+    {
+        public void OnContactBegin(Collision c) => throw new InvalidOperationException("boom");
+    }
+}

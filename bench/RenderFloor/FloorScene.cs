@@ -16,10 +16,10 @@ internal sealed unsafe class FloorScene : IDisposable
     private readonly List<(RlMesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color)> items = new();
     private readonly Dictionary<SpMesh, RlMesh> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-    private Camera3D camera;
+    private readonly List<(Camera3D View, int X, int Y, int W, int H)> cameras = new();
 
     public int Triangles { get; private set; }
-    public int DrawCalls => items.Count;
+    public int DrawCalls => items.Count * cameras.Count;
 
     public void Capture(RenderWorld world)
     {
@@ -33,28 +33,41 @@ internal sealed unsafe class FloorScene : IDisposable
             items.Add((rl, Matrix4x4.Transpose(mr.Transform.LocalToWorld), new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8)));
             Triangles += m.TriangleCount;
         }
-        Camera? cam = world.MainCamera;
-        if (cam is null) return;
-        camera = new Camera3D
+        // Every camera of the scene, each in its own part of the window, as the scene itself draws.
+        cameras.Clear();
+        foreach (Camera cam in world.CamerasInOrder())
         {
-            Position = cam.Transform.Position,
-            Target = cam.Transform.Position + cam.Transform.Forward,
-            Up = cam.Transform.Up,
-            FovY = cam.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+            var view = new Camera3D
+            {
+                Position = cam.Transform.Position,
+                Target = cam.Transform.Position + cam.Transform.Forward,
+                Up = cam.Transform.Up,
+                FovY = cam.FieldOfView,
+                Projection = CameraProjection.Perspective,
+            };
+            var (x, y, w, h) = cam.PixelRect(world.Screen.Width, world.Screen.Height);
+            cameras.Add((view, (int)x, world.Screen.Height - (int)y - (int)h, (int)w, (int)h));
+        }
     }
+
+    public int Cameras => cameras.Count;
 
     public void Draw()
     {
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Raylib.BeginMode3D(camera);
-        foreach (var (mesh, transform, color) in items)
+        foreach (var (view, x, y, w, h) in cameras)
         {
-            material.Maps[0].Color = color;
-            Raylib.DrawMesh(mesh, material, transform);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(x, y, w, h);
+            Raylib.BeginMode3D(view);
+            foreach (var (mesh, transform, color) in items)
+            {
+                material.Maps[0].Color = color;
+                Raylib.DrawMesh(mesh, material, transform);
+            }
+            Raylib.EndMode3D();
         }
-        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private static RlMesh Upload(SpMesh m)

@@ -66,10 +66,11 @@ public static class Program
         double floorMedian = FrameProfile.Percentile(floorMs.Skip(10).ToList(), 0.5);
         Console.WriteLine($"scene: {sceneName}");
         Console.WriteLine($"frames-each: {oursMs.Count}");
-        Console.WriteLine($"mesh-draws: {floor.DrawCalls}");
+        Console.WriteLine($"cameras: {floor.Cameras}");
+        Console.WriteLine($"floor-draw-calls: {floor.DrawCalls}");
         Console.WriteLine($"ours-draw-calls: {ours.Stats.DrawCalls}");
         Console.WriteLine($"ours-triangles: {ours.Stats.Triangles}");
-        Console.WriteLine($"floor-triangles: {floor.Triangles}");
+        Console.WriteLine($"floor-triangles: {floor.Triangles * floor.Cameras}");
         Console.WriteLine($"ours-p95-ms: {FrameProfile.Percentile(oursMs, 0.95):F3}");
         Console.WriteLine($"floor-p95-ms: {FrameProfile.Percentile(floorMs, 0.95):F3}");
         Console.WriteLine($"ours-median-ms: {oursMedian:F3}");

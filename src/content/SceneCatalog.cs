@@ -13,6 +13,7 @@ public static class SceneCatalog
         // Scenes are added here as they are written; the first one opens when no --scene is given.
         Scenes.DemoScene.Definition,
         Scenes.UiDemoScene.Definition,
+        Scenes.PhysicsPlaygroundScene.Definition,
     ];
 
     public static void RegisterAll(Engine engine)

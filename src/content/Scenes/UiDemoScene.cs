@@ -28,7 +28,7 @@ public static class UiDemoScene
         Backdrop(canvas);
         TopBar(scene, canvas);
 
-        Label title = Ui.Label(canvas, "Title", "GARAGE PARTY", 88f, Color.White, TextAnchor.MiddleCenter, new Vector2(1000, 120), AnchorPreset.TopCenter, new Vector2(0, -150));
+        Label title = Ui.Label(canvas, "Title", "GARAGE PARTY", 88f, Color.White, TextAnchor.MiddleCenter, new Vector2(1000, 100), AnchorPreset.TopCenter, new Vector2(0, -125));
         title.Outline = true;
         title.OutlineWidth = 4f;
         title.OutlineColor = Color.FromBytes(120, 40, 10, 220);
@@ -39,8 +39,8 @@ public static class UiDemoScene
         Settings(canvas);
         BottomBar(canvas, res);
 
-        Joystick stick = Ui.Joystick(canvas, "ForwardBackward", 220f, AnchorPreset.BottomLeft, new Vector2(150, 150), knob: res.Load<Sprite>("SkinnedButtons/Default/JoystickInside"));
-        Label axes = Ui.Label(stick.GameObject, "Axes", "0.00  0.00", 26f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter, new Vector2(240, 40), AnchorPreset.TopCenter, new Vector2(0, 30));
+        Joystick stick = Ui.Joystick(canvas, "ForwardBackward", 150f, AnchorPreset.BottomLeft, new Vector2(40, 22), knob: res.Load<Sprite>("SkinnedButtons/Default/JoystickInside"));
+        Label axes = Ui.Label(stick.GameObject, "Axes", "drag me", 26f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleLeft, new Vector2(200, 40), AnchorPreset.MiddleRight, new Vector2(210, 0));
         stick.GameObject.AddComponent<UiBehaviour>(b => b.EveryFrame = _ =>
             axes.Text = stick.IsHeld ? $"{stick.Horizontal:0.00}  {stick.Vertical:0.00}" : "drag me");
     }
@@ -87,7 +87,7 @@ public static class UiDemoScene
                 amount.Text = balance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture).Replace(',', ' ');
                 UiSystem ui = UiSystem.Of(self.Engine);
                 Vector2 at = ui.WorldToScreen(coin.RectTransform.Position);
-                numbers.SpawnOnScreen(at + new Vector2(-40, 70), "+50");
+                numbers.SpawnOnScreen(at + new Vector2(0, 120), "+50");
             });
             pulse.AppendInterval(0.7f);
             pulse.SetLoops(-1);
@@ -96,7 +96,7 @@ public static class UiDemoScene
 
     private static void Leaderboard(GameObject canvas, ResourceRegistry res)
     {
-        Image card = Ui.Panel(canvas, "Leaderboard", new Vector2(560, 720), UiStyle.PanelDark, AnchorPreset.MiddleLeft, new Vector2(60, -20), shadow: true);
+        Image card = Ui.Panel(canvas, "Leaderboard", new Vector2(560, 640), UiStyle.PanelDark, AnchorPreset.MiddleLeft, new Vector2(60, -40), shadow: true);
         Ui.Image(card.GameObject, "Trophy", new Vector2(48, 48), UiStyle.Accent, UiSprites.Get("trophy"), AnchorPreset.TopLeft, new Vector2(28, -22));
         Ui.Label(card.GameObject, "Heading", "Leaderboard", 40f, Color.White, TextAnchor.MiddleLeft, new Vector2(400, 60), AnchorPreset.TopLeft, new Vector2(90, -16));
         ScrollView list = Ui.ScrollView(card.GameObject, "List", new Vector2(-40, -110), spacing: 8f, anchors: AnchorPreset.StretchAll, background: new Color(0, 0, 0, 0.2f));
@@ -119,7 +119,7 @@ public static class UiDemoScene
 
     private static void RewardCard(GameObject canvas)
     {
-        RectTransform page = Ui.Rect(canvas, "DailyReward", new Vector2(560, 600), AnchorPreset.MiddleCenter, new Vector2(0, 10));
+        RectTransform page = Ui.Rect(canvas, "DailyReward", new Vector2(560, 600), AnchorPreset.MiddleCenter, new Vector2(0, -30));
         Image card = Ui.Panel(page.GameObject, "Card", new Vector2(560, 600), UiStyle.Paper, shadow: true);
         GameObject c = card.GameObject;
         Image ribbon = Ui.Image(c, "Ribbon", new Vector2(0, 90), UiStyle.Accent, UiSprites.Panel, AnchorPreset.StretchTop);
@@ -153,29 +153,29 @@ public static class UiDemoScene
 
     private static void Settings(GameObject canvas)
     {
-        Image card = Ui.Panel(canvas, "Settings", new Vector2(560, 720), UiStyle.PanelDark, AnchorPreset.MiddleRight, new Vector2(-60, -20), shadow: true);
+        Image card = Ui.Panel(canvas, "Settings", new Vector2(560, 640), UiStyle.PanelDark, AnchorPreset.MiddleRight, new Vector2(-60, -40), shadow: true);
         GameObject s = card.GameObject;
         Ui.Image(s, "Gear", new Vector2(48, 48), Color.White, UiSprites.Get("settings"), AnchorPreset.TopLeft, new Vector2(28, -22));
         Ui.Label(s, "Heading", "Settings", 40f, Color.White, TextAnchor.MiddleLeft, new Vector2(400, 60), AnchorPreset.TopLeft, new Vector2(90, -16));
 
-        Ui.Label(s, "NameCaption", "Rider name", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -110));
-        InputField name = Ui.InputField(s, "NameField", "Type a name…", new Vector2(480, 76), AnchorPreset.TopCenter, new Vector2(0, -150), characterLimit: 16);
+        Ui.Label(s, "NameCaption", "Rider name", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -100));
+        InputField name = Ui.InputField(s, "NameField", "Type a name…", new Vector2(480, 76), AnchorPreset.TopCenter, new Vector2(0, -140), characterLimit: 16);
         name.ContentType = InputContentType.Name;
         name.Text = "Çağrı Yılmaz";
 
-        Ui.Label(s, "MusicCaption", "Music", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -260));
-        Slider music = Ui.Slider(s, "Music", new Vector2(380, 26), 0f, 1f, 0.75f, AnchorPreset.TopCenter, new Vector2(-50, -310));
-        Label musicValue = Ui.Label(s, "MusicValue", "75%", 30f, Color.White, TextAnchor.MiddleRight, new Vector2(100, 40), AnchorPreset.TopCenter, new Vector2(190, -303));
+        Ui.Label(s, "MusicCaption", "Music", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -235));
+        Slider music = Ui.Slider(s, "Music", new Vector2(380, 26), 0f, 1f, 0.75f, AnchorPreset.TopCenter, new Vector2(-50, -282));
+        Label musicValue = Ui.Label(s, "MusicValue", "75%", 30f, Color.White, TextAnchor.MiddleRight, new Vector2(100, 40), AnchorPreset.TopCenter, new Vector2(190, -275));
         music.OnValueChanged.AddPersistentListener(v => musicValue.Text = $"{v * 100f:0}%");
 
-        Ui.Label(s, "RegionCaption", "Region", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -370));
-        Ui.Dropdown(s, "Region", ["Europe (eu)", "Asia (asia)", "America (us)"], new Vector2(480, 76), AnchorPreset.TopCenter, new Vector2(0, -410));
+        Ui.Label(s, "RegionCaption", "Region", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -330));
+        Ui.Dropdown(s, "Region", ["Europe (eu)", "Asia (asia)", "America (us)"], new Vector2(480, 76), AnchorPreset.TopCenter, new Vector2(0, -370));
 
-        Ui.Label(s, "ControlsCaption", "Controls", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -520));
+        Ui.Label(s, "ControlsCaption", "Controls", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -465));
         ToggleGroup group = s.AddComponent<ToggleGroup>();
-        Ui.Toggle(s, "Joystick", "Joystick", true, new Vector2(220, 52), AnchorPreset.TopCenter, new Vector2(-125, -570), group);
-        Ui.Toggle(s, "Buttons", "Buttons", false, new Vector2(220, 52), AnchorPreset.TopCenter, new Vector2(125, -570), group);
-        Ui.Toggle(s, "Vibration", "Vibration", true, new Vector2(480, 52), AnchorPreset.TopCenter, new Vector2(0, -640));
+        Ui.Toggle(s, "Joystick", "Joystick", true, new Vector2(220, 52), AnchorPreset.TopCenter, new Vector2(-125, -510), group);
+        Ui.Toggle(s, "Buttons", "Buttons", false, new Vector2(220, 52), AnchorPreset.TopCenter, new Vector2(125, -510), group);
+        Ui.Toggle(s, "Vibration", "Vibration", true, new Vector2(480, 52), AnchorPreset.TopCenter, new Vector2(0, -570));
     }
 
     private static void BottomBar(GameObject canvas, ResourceRegistry res)
@@ -188,9 +188,9 @@ public static class UiDemoScene
             self.GetComponent<RectTransform>()!.TweenScale(1.06f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
 
         // Badges, as themed skins show them.
-        RectTransform badges = Ui.Rect(canvas, "Badges", new Vector2(420, 90), AnchorPreset.BottomRight, new Vector2(-60, 60));
+        RectTransform badges = Ui.Rect(canvas, "Badges", new Vector2(340, 76), AnchorPreset.TopRight, new Vector2(-520, -17));
         badges.GameObject.AddComponent<HorizontalLayoutGroup>(g => { g.Spacing = 14f; g.ControlChildHeight = true; g.ChildAlignment = TextAnchor.MiddleRight; });
         foreach (string badge in UiSprites.Badges)
-            Ui.Image(badges.GameObject, badge, new Vector2(90, 90), Color.White, res.Load<Sprite>("Badges/" + badge));
+            Ui.Image(badges.GameObject, badge, new Vector2(76, 76), Color.White, res.Load<Sprite>("Badges/" + badge)).PreserveAspect = true;
     }
 }

@@ -144,7 +144,11 @@ public sealed partial class UiSystem
         if (input is null) return;
         IReadOnlyList<Component> cs = selected.Components;
         for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is IUpdateSelectedHandler h && cs[i].IsActiveAndEnabled) h.OnUpdateSelected(input);
+        {
+            if (cs[i] is not IUpdateSelectedHandler h || !cs[i].IsActiveAndEnabled) continue;
+            try { h.OnUpdateSelected(input); }
+            catch (Exception e) { Log.Error($"Keyboard handling of {selected.Name} failed: {e}"); }
+        }
     }
 
     /// <summary>The object itself or its nearest parent that has an enabled handler of a kind.</summary>

@@ -153,8 +153,12 @@ public sealed partial class UiSystem : IEngineModule, IOverlayPass
         for (int i = 0; i < cs.Count; i++)
         {
             if (cs[i] is not ILayoutController lc || !cs[i].Enabled || !cs[i].IsAlive) continue;
-            if (after) lc.AfterLayout(rt);
-            else lc.BeforeLayout(rt);
+            try
+            {
+                if (after) lc.AfterLayout(rt);
+                else lc.BeforeLayout(rt);
+            }
+            catch (Exception e) { Log.Error($"Layout of {cs[i].GetType().Name} on {rt.Name} failed: {e.Message}"); }
         }
     }
 

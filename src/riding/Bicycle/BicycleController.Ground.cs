@@ -56,6 +56,7 @@ public sealed partial class BicycleController
         if (!air.freestyle)
         {
             frameBody.Rotation = Rot.Euler(pitch, yaw, lean + conformity);
+            DampRollRate(frameBody, 1f);
         }
         else if (stuntMode)
         {
@@ -64,6 +65,7 @@ public sealed partial class BicycleController
         else if (isAirborne)
         {
             frameBody.Rotation = Rot.Lerp(frameBody.Rotation, Rot.Euler(0f, yaw, lean + conformity), dt * air.groundSnapSensitivity);
+            DampRollRate(frameBody, dt * air.groundSnapSensitivity);
         }
         else if (enableGroundAdherence && !wheelieInput && !isBunnyHopping
             && world.Raycast(frameBody.Position + 0.2f * frame.Up, -frame.Up, out RaycastHit ground, downforceMaxDistance, groundRayMask, ignore: frameBody))
@@ -72,10 +74,12 @@ public sealed partial class BicycleController
             frameBody.AddForce(-n * downforce);
             Quaternion target = Rot.LookRotation(Vec3.ProjectOnPlane(frame.Forward, n), n) * Rot.Euler(0f, 0f, lean);
             frameBody.Rotation = Rot.Slerp(frameBody.Rotation, target, dt * groundAlignmentSpeed);
+            DampRollRate(frameBody, dt * groundAlignmentSpeed);
         }
         else
         {
             frameBody.Rotation = Rot.Lerp(frameBody.Rotation, Rot.Euler(pitch, yaw, lean + conformity), dt * 10f * air.groundSnapSensitivity);
+            DampRollRate(frameBody, dt * 10f * air.groundSnapSensitivity);
         }
     }
 
@@ -84,6 +88,19 @@ public sealed partial class BicycleController
     {
         if (toggle && rb != null) groundZ = rb.Transform.EulerAngles.Z;
         return groundZ;
+    }
+
+    /// <summary>
+    /// A roll angle written outright must take its roll rate along: a spin about the forward axis left in
+    /// the body would be turned into yaw by the spinning wheels and steer the bicycle on its own.
+    /// </summary>
+    private static void DampRollRate(RigidBody body, float share)
+    {
+        share = Mathx.Clamp01(share);
+        Transform t = body.Transform;
+        Vector3 local = t.InverseTransformDirection(body.AngularVelocity);
+        local.Z *= 1f - share;
+        body.AngularVelocity = t.TransformDirection(local);
     }
 
     private static void NoRebound(RigidBody wheel)

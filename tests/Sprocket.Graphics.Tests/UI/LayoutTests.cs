@@ -84,6 +84,29 @@ public class LayoutTests
         Assert.Equal(600 - 16 - 16, first.Width, 3); // viewport inset 8 each side, group padding 8 each side
     }
 
+    [Fact]
+    public void Grid_fills_rows_as_wide_as_fit_and_horizontal_group_lines_up_children()
+    {
+        using var world = new UiWorld(1920, 1080);
+        GameObject canvas = Ui.Canvas("C");
+        RectTransform grid = Ui.Rect(canvas, "Grid", new Vector2(350, 400), AnchorPreset.TopLeft);
+        grid.GameObject.AddComponent<GridLayoutGroup>(g => { g.CellSize = new Vector2(100, 50); g.CellSpacing = new Vector2(10, 5); });
+        for (int i = 0; i < 7; i++) Ui.Rect(grid.GameObject, "Cell" + i, Vector2.One);
+        RectTransform row = Ui.Rect(canvas, "Row", new Vector2(600, 80), AnchorPreset.BottomLeft);
+        row.GameObject.AddComponent<HorizontalLayoutGroup>(g => g.Spacing = 20f);
+        Ui.Rect(row.GameObject, "A", new Vector2(100, 10));
+        Ui.Rect(row.GameObject, "B", new Vector2(50, 10));
+        world.Add(canvas);
+
+        RectTransform Cell(int i) => grid.Transform.GetChild(i).GameObject.GetComponent<RectTransform>()!;
+        AssertRect(new UiRect(0, 0, 100, 50), world.ScreenRect(Cell(0)));
+        AssertRect(new UiRect(220, 0, 100, 50), world.ScreenRect(Cell(2)));   // three columns fit in 350
+        AssertRect(new UiRect(0, 55, 100, 50), world.ScreenRect(Cell(3)));
+        Assert.Equal(3 * 50 + 2 * 5, grid.GameObject.GetComponent<GridLayoutGroup>()!.PreferredHeight, 3);
+        UiRect b = world.ScreenRect(row.Transform.GetChild(1).GameObject.GetComponent<RectTransform>()!);
+        AssertRect(new UiRect(120, 1000, 50, 80), b);
+    }
+
     private static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -134,4 +134,25 @@ public class PointerTests
         world.Up(c);
         Assert.Equal(Vector2.Zero, stick.Direction);
     }
+
+    [Fact]
+    public void Clicks_arrive_also_when_the_ui_was_added_before_the_input_module()
+    {
+        using var host = new HeadlessHost(0.125f);
+        UiSystem ui = UiSystem.Of(host.Engine);
+        ui.Renderer = new CountingUiRenderer();
+        var backend = new ScriptedInputBackend();
+        host.Engine.AddModule(new Input(host.Engine, backend));
+        GameObject canvas = Ui.Canvas("C");
+        Button b = Ui.Button(canvas, "B", "Go", new Vector2(200, 100), Color.White);
+        host.Engine.Add(canvas);
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        var centre = new Vector2(ui.ScreenWidth / 2f, ui.ScreenHeight / 2f);
+        backend.SetPointer(centre, true);
+        host.Step();
+        backend.SetPointer(centre, false);
+        host.Step();
+        Assert.Equal(1, clicks);
+    }
 }

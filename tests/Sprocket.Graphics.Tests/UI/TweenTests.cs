@@ -192,6 +192,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_throwing_setter_kills_its_tween_and_the_others_run_on()
+    {
+        using var host = new HeadlessHost(0.125f);
+        using var log = new LogCapture();
+        var box = new Box();
+        Tween bad = Tweens.To(host.Engine, () => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+        Tweens.To(host.Engine, () => box.V, v => box.V = v, 1f, 1f);
+        host.StepSeconds(1.25f);
+        Assert.False(bad.IsActive);
+        Assert.Equal(1f, box.V);
+        Assert.True(log.Contains("Tween failed"));
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_a_tween()
     {
         using var world = new UiWorld();

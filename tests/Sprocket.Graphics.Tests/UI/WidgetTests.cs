@@ -54,6 +54,10 @@ public class WidgetTests
             // Shift+End selects to the end; typing replaces the selection.
             Press(w, Key.End, shift: true);
             Assert.Equal("ğr", f.SelectedText);
+            w.Renderer.Record = true;
+            w.Ui.Draw();
+            Assert.Contains(w.Renderer.Quads, q => q.Color == f.SelectionColor);
+            w.Renderer.Record = false;
             w.Backend.Type("yz");
             w.Step();
             Assert.Equal("aXyz", f.Text);
@@ -218,5 +222,31 @@ public class WidgetTests
         Assert.Equal(world.CentreOf(viewport).Y, world.CentreOf(view.SelectedElement!).Y, 0);
         Assert.Equal(settled, selections[^1]);
         Assert.Equal(settled, view.NearestChild());
+    }
+
+    [Fact]
+    public void Wheel_scrolls_and_the_list_never_rests_past_its_ends()
+    {
+        using var world = new UiWorld(frameTime: 1f / 60f);
+        GameObject canvas = Ui.Canvas("C");
+        ScrollView view = Ui.ScrollView(canvas, "List", new Vector2(500, 400));
+        for (int i = 0; i < 10; i++) Ui.Rect(view.Content!.GameObject, "Row" + i, new Vector2(0, 100)).GameObject.AddComponent<Image>();
+        world.Add(canvas);
+        Vector2 over = world.CentreOf(view.Viewport!);
+        world.Backend.SetPointer(over, false);
+        world.Backend.Scroll(-2f); // towards the user: down the list
+        world.Step();
+        Assert.Equal(120f, view.Content!.AnchoredPosition.Y, 1);
+        world.Backend.Scroll(5f); // far past the top: clamped
+        world.Step();
+        Assert.Equal(0f, view.Content.AnchoredPosition.Y, 1);
+
+        // Dragged past the end, it springs back once released.
+        world.Down(over);
+        for (int i = 1; i <= 6; i++) world.Move(over + new Vector2(0, 40 * i));
+        Assert.True(view.Content.AnchoredPosition.Y < -20f);
+        world.Up(over + new Vector2(0, 240));
+        world.Host.StepSeconds(1.5f);
+        Assert.Equal(0f, view.Content.AnchoredPosition.Y, 0);
     }
 }

@@ -7,6 +7,7 @@ namespace Sprocket.Graphics;
 /// wind clockwise seen from their front (the world is left-handed). A dynamic mesh (<see cref="MarkDynamic"/>)
 /// may be rewritten every frame; with <see cref="FixedBounds"/> its bounds are not recomputed on writes.
 /// Meshes are assets: renderers share them, and instantiated copies of an object use the same mesh.
+/// The arrays the getters return are the mesh's own: after changing one, pass it back to its setter.
 /// </summary>
 public sealed class Mesh
 {
@@ -66,15 +67,15 @@ public sealed class Mesh
     public void SetVertices(Vector3[] values)
     {
         if (values.Length != vertices.Length) LayoutVersion++;
-        vertices = (Vector3[])values.Clone();
+        vertices = CopyInto(vertices, values);
         if (!boundsFixed) RecalculateBounds();
         Changed();
     }
 
-    public void SetNormals(Vector3[] values) { normals = Checked(values); Changed(); }
-    public void SetTangents(Vector4[] values) { tangents = Checked(values); Changed(); }
-    public void SetUVs(Vector2[] values) { uv = Checked(values); Changed(); }
-    public void SetColors(Color32[] values) { colors = Checked(values); Changed(); }
+    public void SetNormals(Vector3[] values) { normals = Checked(normals, values); Changed(); }
+    public void SetTangents(Vector4[] values) { tangents = Checked(tangents, values); Changed(); }
+    public void SetUVs(Vector2[] values) { uv = Checked(uv, values); Changed(); }
+    public void SetColors(Color32[] values) { colors = Checked(colors, values); Changed(); }
 
     public void SetColors(Color[] values)
     {
@@ -92,7 +93,7 @@ public sealed class Mesh
         while (subMeshes.Count <= subMesh) { subMeshes.Add([]); LayoutVersion++; }
         // Same-size rewrites (a dynamic mesh each frame) keep the GPU buffers and refill them.
         if (subMeshes[subMesh].Length != indices.Length) LayoutVersion++;
-        subMeshes[subMesh] = (int[])indices.Clone();
+        subMeshes[subMesh] = CopyInto(subMeshes[subMesh], indices);
         Changed();
     }
 
@@ -132,11 +133,21 @@ public sealed class Mesh
         bounds = Bounds.FromMinMax(min, max);
     }
 
-    private T[] Checked<T>(T[] values)
+    private T[] Checked<T>(T[] current, T[] values)
     {
         if (values.Length != 0 && values.Length != vertices.Length)
             throw new ArgumentException($"{values.Length} values for {vertices.Length} vertices");
-        return (T[])values.Clone();
+        return CopyInto(current, values);
+    }
+
+    // The mesh keeps its own arrays; a rewrite of the same size copies into them instead of allocating,
+    // so a mesh rewritten every frame makes no garbage.
+    private static T[] CopyInto<T>(T[] current, T[] values)
+    {
+        if (ReferenceEquals(current, values)) return current;
+        if (current.Length != values.Length) return (T[])values.Clone();
+        Array.Copy(values, current, values.Length);
+        return current;
     }
 
     private void Changed() => Version++;

@@ -136,9 +136,14 @@ public static class Shapes
         var b = new MeshBuilder();
         int n = path.Count;
         var frames = new (Vector3 Right, Vector3 Up)[n];
+        // A path whose last point is its first is a loop: its ends take the direction across the join,
+        // so the two ends meet without a crack.
+        bool loop = n > 2 && Vector3.DistanceSquared(path[0], path[n - 1]) < 1e-8f;
         for (int i = 0; i < n; i++)
         {
-            Vector3 dir = Vec3.Normalized(path[Math.Min(i + 1, n - 1)] - path[Math.Max(i - 1, 0)]);
+            Vector3 ahead = loop && i == n - 1 ? path[1] : path[Math.Min(i + 1, n - 1)];
+            Vector3 behind = loop && i == 0 ? path[n - 2] : path[Math.Max(i - 1, 0)];
+            Vector3 dir = Vec3.Normalized(ahead - behind);
             Vector3 up = MathF.Abs(Vector3.Dot(dir, Vec3.Up)) > 0.99f ? Vec3.Forward : Vec3.Up;
             Vector3 right = Vec3.Normalized(Vector3.Cross(up, dir));
             frames[i] = (right, Vector3.Cross(dir, right));

@@ -11,15 +11,17 @@ namespace Sprocket.Graphics;
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private sealed class MeshEntry
+    private sealed class MeshEntry(Mesh owner)
     {
+        public readonly WeakReference<Mesh> Owner = new(owner);
         public int Version = -1;
         public int Layout = -1;
         public RlMesh[] Parts = [];
     }
 
-    private sealed class TextureEntry
+    private sealed class TextureEntry(Texture owner)
     {
+        public readonly WeakReference<Texture> Owner = new(owner);
         public int Version = -1;
         public Texture2D Gpu;
     }
@@ -34,7 +36,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!meshes.TryGetValue(mesh, out MeshEntry? e))
         {
-            e = new MeshEntry();
+            e = new MeshEntry(mesh);
             meshes.Add(mesh, e);
             allMeshes.Add(e);
         }
@@ -57,7 +59,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!textures.TryGetValue(texture, out TextureEntry? e))
         {
-            e = new TextureEntry();
+            e = new TextureEntry(texture);
             textures.Add(texture, e);
             allTextures.Add(e);
         }
@@ -83,6 +85,19 @@ internal sealed unsafe class GpuCache : IDisposable
         Raylib.SetTextureWrap(e.Gpu, texture.Wrap == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         e.Version = texture.Version;
         return e.Gpu;
+    }
+
+    /// <summary>Frees the GPU copies of meshes and textures that nothing uses any more.</summary>
+    public void ReleaseUnused()
+    {
+        for (int i = allMeshes.Count - 1; i >= 0; i--)
+            if (!allMeshes[i].Owner.TryGetTarget(out _)) { Release(allMeshes[i]); allMeshes.RemoveAt(i); }
+        for (int i = allTextures.Count - 1; i >= 0; i--)
+            if (!allTextures[i].Owner.TryGetTarget(out _))
+            {
+                if (allTextures[i].Gpu.Id != 0) Raylib.UnloadTexture(allTextures[i].Gpu);
+                allTextures.RemoveAt(i);
+            }
     }
 
     private static RlMesh Build(Mesh mesh, int subMesh)

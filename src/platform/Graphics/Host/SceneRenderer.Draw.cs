@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -67,29 +68,46 @@ internal sealed unsafe partial class SceneRenderer
                 transparent.Add((renderer, mesh, s, localToWorld, d));
                 continue;
             }
-            DrawPart(part, mat, renderer, gl);
+            opaque.Add((part, mat, renderer, gl));
         }
     }
 
     private bool drawingTransparent;
+    private readonly List<(RlMesh Part, Material Mat, MeshRenderer R, Matrix4x4 Gl)> opaque = new();
+    private Material? lastMaterial;
+    private bool lastShadows;
+
+    /// <summary>Draws the queued opaque parts grouped by material, so shared materials set their uniforms once.</summary>
+    private void DrawOpaque()
+    {
+        opaque.Sort(static (a, b) => RuntimeHelpers.GetHashCode(a.Mat).CompareTo(RuntimeHelpers.GetHashCode(b.Mat)));
+        foreach (var (part, mat, r, gl) in opaque) DrawPart(part, mat, r, gl);
+        opaque.Clear();
+    }
 
     private void DrawPart(RlMesh part, Material mat, MeshRenderer renderer, Matrix4x4 gl)
     {
-        SetCull(mat.Cull);
-        Texture? tex = mat.MainTexture;
-        native.Shader = lit;
-        native.Maps[0].Texture = tex is null
-            ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 }
-            : cache.Get(tex);
-        native.Maps[0].Color = ToRl(mat.Color);
-        native.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowReady ? shadow.AsTexture : default;
-        Color e = mat.EmissionColor;
-        Raylib.SetShaderValue(lit, litEmission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, litGloss, Mathx.Clamp01(mat.GetFloat(Material.GlossinessProperty)), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, litUnlit, mat.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(lit, litUseShadows, shadowReady && renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
-        Vector2 sc = mat.MainTextureScale, off = mat.MainTextureOffset;
-        Raylib.SetShaderValue(lit, litUv, new Vector4(sc.X, sc.Y, off.X, off.Y), ShaderUniformDataType.Vec4);
+        bool shadows = shadowReady && renderer.ReceiveShadows;
+        if (!ReferenceEquals(mat, lastMaterial) || shadows != lastShadows)
+        {
+            lastMaterial = mat;
+            lastShadows = shadows;
+            SetCull(mat.Cull);
+            Texture? tex = mat.MainTexture;
+            native.Shader = lit;
+            native.Maps[0].Texture = tex is null
+                ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 }
+                : cache.Get(tex);
+            native.Maps[0].Color = ToRl(mat.Color);
+            native.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowReady ? shadow.AsTexture : default;
+            Color e = mat.EmissionColor;
+            Raylib.SetShaderValue(lit, litEmission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, litGloss, Mathx.Clamp01(mat.GetFloat(Material.GlossinessProperty)), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(lit, litUnlit, mat.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(lit, litUseShadows, shadows ? 1 : 0, ShaderUniformDataType.Int);
+            Vector2 sc = mat.MainTextureScale, off = mat.MainTextureOffset;
+            Raylib.SetShaderValue(lit, litUv, new Vector4(sc.X, sc.Y, off.X, off.Y), ShaderUniformDataType.Vec4);
+        }
         Raylib.DrawMesh(part, native, gl);
         Stats.DrawCalls++;
         Stats.Triangles += part.TriangleCount;

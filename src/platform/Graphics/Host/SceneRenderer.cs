@@ -22,6 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
     private readonly ShadowMap shadow;
     private Frustum frustum;
     private bool shadowPass;
+    private int frames;
     private bool shadowReady;
     private Matrix4x4 lightViewProj = Matrix4x4.Identity;
     private CullMode currentCull = (CullMode)(-1);
@@ -78,6 +79,8 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
     public void DrawWorld(RenderWorld world, int width, int height)
     {
         Stats.Reset();
+        // Now and then, give back GPU memory held for meshes and textures that were dropped.
+        if (++frames % 600 == 0) cache.ReleaseUnused();
         List<Camera> cams = world.CamerasInOrder();
         Light? sun = world.Sun;
         Camera? main = world.MainCamera;
@@ -132,6 +135,7 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
 
         Begin3D(view, proj);
         SetFrameUniforms(rs, sun);
+        lastMaterial = null;
         transparent.Clear();
         effects.Clear();
         foreach (Renderer r in world.renderers)
@@ -142,6 +146,7 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
             try { r.Draw(this); }
             catch (Exception e) { Log.Error($"Drawing {r.Name} failed: {e.Message}"); }
         }
+        DrawOpaque();
         DrawTransparent();
         DrawEffects();
         if (isMain && world.Debug.Enabled) DrawDebug(world.Debug);

@@ -39,8 +39,6 @@ public sealed partial class PhysicsWorld
         if (any) RecordVersions();
     }
 
-    void IEngineModule.OnShutdown() => jw.Clear();
-
     /// <summary>Runs one physics step of <paramref name="dt"/> seconds. The engine calls this; tests may too.</summary>
     public void Step(float dt)
     {

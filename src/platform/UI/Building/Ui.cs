@@ -47,7 +47,6 @@ public static partial class Ui
             i.Color = color;
             i.Sprite = sprite;
             i.Type = sprite is not null && sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
-            i.PreserveAspect = sprite is not null && sprite.Border == Vector4.Zero;
         });
     }
 
@@ -56,9 +55,10 @@ public static partial class Ui
     {
         if (shadow)
         {
-            Image s = Image(parent, name + "Shadow", size + new Vector2(36, 36), Color.White, UiSprites.Shadow, anchors, position + new Vector2(0, -8));
+            Image s = Image(parent, name + "Shadow", size + new Vector2(36, 36), Color.White, UiSprites.Shadow, anchors);
             s.RaycastTarget = false;
-            if (anchors != AnchorPreset.MiddleCenter) s.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            // The shadow is 18 units larger on every side and sits a little lower, whatever the pivot.
+            s.RectTransform.AnchoredPosition = position + (s.RectTransform.Pivot - new Vector2(0.5f, 0.5f)) * 36f + new Vector2(0, -8);
         }
         return Image(parent, name, size, color, UiSprites.Panel, anchors, position);
     }

@@ -12,7 +12,7 @@ namespace Sprocket.UI;
 public sealed unsafe class RaylibUiRenderer : IUiRenderer, IDisposable
 {
     private const int FontBaseSize = 64;
-    private readonly List<Texture2D> uploaded = new();
+    private readonly List<UiTexture> uploaded = new();
     private Font font;
     private bool ownsFont;
     private bool clipping;
@@ -90,7 +90,7 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, IDisposable
             Raylib.SetTextureFilter(made, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(made, TextureWrap.Clamp);
             texture.DeviceHandle = made;
-            uploaded.Add(made);
+            uploaded.Add(texture);
             return made.Id;
         }
     }
@@ -151,7 +151,12 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D t in uploaded) Raylib.UnloadTexture(t);
+        // Sprites outlive a renderer; forget their device copies so a new window uploads them again.
+        foreach (UiTexture t in uploaded)
+        {
+            if (t.DeviceHandle is Texture2D tex) Raylib.UnloadTexture(tex);
+            t.DeviceHandle = null;
+        }
         uploaded.Clear();
         if (ownsFont) Raylib.UnloadFont(font);
         ownsFont = false;

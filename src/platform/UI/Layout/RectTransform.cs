@@ -97,9 +97,13 @@ public sealed class RectTransform : Component
         Vector2 size = aMax - aMin + SizeDelta;
         Vector2 at = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
         Rect = new UiRect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        ResolvedAnchoredPosition = AnchoredPosition;
         Vector3 local = Transform.LocalPosition;
         if (local.X != at.X || local.Y != at.Y) Transform.LocalPosition = new Vector3(at.X, at.Y, local.Z);
     }
+
+    /// <summary>The anchored position the transform reflects (as of the last layout pass).</summary>
+    internal Vector2 ResolvedAnchoredPosition { get; private set; }
 
     /// <summary>Sets the rectangle directly (canvas roots, whose size comes from the screen).</summary>
     internal void ResolveAsRoot(Vector2 size)

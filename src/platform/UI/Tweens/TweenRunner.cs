@@ -47,7 +47,13 @@ public sealed class TweenRunner : IEngineModule
             Tween t = tweens[i];
             if (t.nested || !t.IsActive) continue;
             if (t.Target is EngineObject eo && !eo.IsAlive) { t.Kill(); continue; }
-            t.Advance(t.Unscaled ? real : dt);
+            try { t.Advance(t.Unscaled ? real : dt); }
+            catch (Exception e)
+            {
+                // A setter that throws (its object is gone) ends that tween, not the frame.
+                Log.Error($"Tween failed and was killed: {e.Message}");
+                t.Kill();
+            }
         }
         tweens.RemoveAll(static t => t.nested || !t.IsActive);
     }

@@ -185,6 +185,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     private Vector2 Offset(Vector2 delta)
     {
         if (Content is null) return Vector2.Zero;
+        // Moves made since the last layout pass are not in the transforms yet.
+        delta += Content.AnchoredPosition - Content.ResolvedAnchoredPosition;
         UiRect view = View.Rect;
         Vector2 cMin = View.WorldToLocalPoint(Content.LocalToWorldPoint(Content.Rect.Min)) + delta;
         Vector2 cMax = View.WorldToLocalPoint(Content.LocalToWorldPoint(Content.Rect.Max)) + delta;

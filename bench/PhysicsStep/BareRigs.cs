@@ -1,0 +1,75 @@
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+
+namespace PhysicsStep;
+
+/// <summary>The same bodies, constraints, pushes and rays written straight against Jitter2.</summary>
+internal sealed class BareRigs
+{
+    private readonly World world = new();
+    private readonly List<(RigidBody Frame, RigidBody Front, RigidBody Rear)> rigs = new();
+
+    public BareRigs(int count)
+    {
+        (System.Numerics.Vector3[] v, int[] i) = GroundMesh.Build();
+        var verts = new JVector[v.Length];
+        for (int k = 0; k < v.Length; k++) verts[k] = new JVector(v[k].X, v[k].Y, v[k].Z);
+        RigidBody ground = world.CreateRigidBody();
+        ground.MotionType = MotionType.Static;
+        foreach (TriangleShape s in TriangleShape.CreateAllShapes(new TriangleMesh(verts, i))) ground.AddShape(s, MassInertiaUpdateMode.Preserve);
+        world.NarrowPhaseFilter = new Jitter2.Collision.TriangleEdgeCollisionFilter();
+        world.BroadPhaseFilter = new SameRigFilter();
+        for (int r = 0; r < count; r++) Build(new JVector((r % 10) * 6f - 27f, 0.8f, (r / 10) * 8f - 20f));
+    }
+
+    private void Build(JVector at)
+    {
+        object rig = new();
+        RigidBody frame = Body(new BoxShape(0.2f, 0.4f, 1.2f), at, 15f, rig);
+        RigidBody front = Body(new SphereShape(0.35f), at + new JVector(0f, -0.45f, 0.6f), 2f, rig);
+        RigidBody rear = Body(new SphereShape(0.35f), at + new JVector(0f, -0.45f, -0.6f), 2f, rig);
+        foreach (RigidBody wheel in new[] { front, rear })
+        {
+            world.CreateConstraint<BallSocket>(frame, wheel).Initialize(wheel.Position);
+            world.CreateConstraint<HingeAngle>(frame, wheel).Initialize(JVector.UnitX, AngularLimit.Full);
+        }
+        rigs.Add((frame, front, rear));
+    }
+
+    private RigidBody Body(RigidBodyShape shape, JVector at, float mass, object rig)
+    {
+        RigidBody b = world.CreateRigidBody();
+        b.Tag = rig;
+        b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        b.SetMassInertia(mass);
+        b.Position = at;
+        b.Damping = (0f, 0f);
+        b.DeactivationTime = TimeSpan.FromDays(3650);
+        return b;
+    }
+
+    // The jointed parts of one rig never touch each other, as in the layer.
+    private sealed class SameRigFilter : Jitter2.Collision.IBroadPhaseFilter
+    {
+        public bool Filter(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b) =>
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb || sa.RigidBody.Tag is null || sa.RigidBody.Tag != sb.RigidBody.Tag;
+    }
+
+    public void Step()
+    {
+        JVector down = -JVector.UnitY;
+        foreach ((RigidBody frame, RigidBody front, RigidBody rear) in rigs)
+        {
+            JVector push = frame.Orientation.GetBasisZ() * (20f * 0.02f / 15f);
+            frame.Velocity += push;
+            world.DynamicTree.RayCast(front.Position, down, null, null, out _, out _, out _);
+            world.DynamicTree.RayCast(rear.Position, down, null, null, out _, out _, out _);
+            world.DynamicTree.RayCast(frame.Position + JVector.UnitY, down, null, null, out _, out _, out _);
+            world.DynamicTree.RayCast(frame.Position, -frame.Orientation.GetBasisY(), 1.5f, null, null, out _, out _, out _);
+        }
+        world.Step(0.02f, multiThread: false);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using PhysicsStep;
+
+// Step cost of the physics layer against bare Jitter2 with the same bicycle-like rigs, and the
+// bytes the layer allocates per step once running. Headline figures come last.
+bool quick = args.Contains("--quick");
+if (Environment.GetEnvironmentVariable("ALLOCTRACE") is not null)
+{
+    using var rigs = new LayerRigs(50);
+    for (int i = 0; i < 300; i++) rigs.Step();
+    using var trace = new AllocTrace();
+    for (int i = 0; i < 5000; i++) rigs.Step();
+    foreach (var kv in trace.Types.OrderByDescending(k => k.Value)) Console.WriteLine($"{kv.Value} {kv.Key}");
+    return;
+}
+int warmup = quick ? 600 : 1500;
+int measured = quick ? 300 : 2000;
+double ratioAt50 = 0;
+long allocPerStep = 0;
+
+foreach (int count in new[] { 1, 10, 50 })
+{
+    using var layer = new LayerRigs(count);
+    var bare = new BareRigs(count);
+    for (int i = 0; i < warmup; i++) { layer.Step(); bare.Step(); }
+
+    // Interleave rounds so both sides see the same machine state.
+    double layerMs = 0, bareMs = 0;
+    long allocated = 0, bareAllocated = 0;
+    int rounds = 5, perRound = measured / rounds;
+    for (int r = 0; r < rounds; r++)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < perRound; i++) layer.Step();
+        sw.Stop();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        layerMs += sw.Elapsed.TotalMilliseconds;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
+        for (int i = 0; i < perRound; i++) bare.Step();
+        sw.Stop();
+        bareAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        bareMs += sw.Elapsed.TotalMilliseconds;
+    }
+    int steps = rounds * perRound;
+    double perLayer = layerMs / steps, perBare = bareMs / steps;
+    Console.WriteLine($"rigs {count}: layer {perLayer * 1000:F1} us/step, bare {perBare * 1000:F1} us/step, ratio {perLayer / perBare:F2}, {allocated / steps} B/step (bare {bareAllocated / steps} B/step)");
+    if (count == 50)
+    {
+        ratioAt50 = perLayer / perBare;
+        allocPerStep = allocated / steps;
+    }
+}
+Console.WriteLine($"physics-vs-bare: {ratioAt50:F2}");
+Console.WriteLine($"physics-alloc-bytes-per-step: {allocPerStep}");

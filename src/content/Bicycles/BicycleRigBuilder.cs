@@ -1,0 +1,173 @@
+using System.Numerics;
+using CranvelScripts;
+using Sprocket;
+using Sprocket.Graphics;
+using Sprocket.Net;
+using Sprocket.Physics;
+using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+using Vantrelio_Pack.Content;
+
+namespace Vantrelio_Pack.Content.Bicycles;
+
+/// <summary>
+/// Turns a visual model and a family's tuning into a riding template: the frame body with its box
+/// collider, two sphere wheels on configurable joints (spin free, everything else locked), the
+/// controller with its records wired to the model's parts, suspension, the skid wheel and a first-person
+/// camera. The template is detached; the spawner copies it.
+/// </summary>
+public static class BicycleRigBuilder
+{
+    public static GameObject Build(BicycleLook look, BicycleModel model, BicycleTuning tuning)
+    {
+        var root = new GameObject(look.Id) { Tag = "Player", Layer = GameLayers.Bicycle };
+        model.Root.Transform.SetParent(root.Transform, worldPositionStays: false);
+
+        root.AddComponent<NetworkObject>(n => n.TemplateId = look.Id);
+        RigidBody frame = root.AddComponent<RigidBody>(rb =>
+        {
+            rb.Mass = tuning.FrameMass;
+            rb.Drag = tuning.Drag;
+            rb.AngularDrag = tuning.AngularDrag;
+            rb.NeverSleep = true;
+            rb.Interpolate = true;
+        });
+        root.AddComponent<BoxCollider>(b => { b.Size = model.FrameBoxSize; b.Center = model.FrameBoxCenter; });
+
+        var frontMaterial = new PhysicsMaterial($"{look.Id}-front") { StaticFriction = tuning.FrontFriction.X, DynamicFriction = tuning.FrontFriction.Y };
+        var rearMaterial = new PhysicsMaterial($"{look.Id}-rear") { StaticFriction = tuning.RearFriction.X, DynamicFriction = tuning.RearFriction.Y };
+        GameObject front = Wheel(root, "FrontPhysicsWheel", model.FrontAxle, model.WheelRadius, tuning.WheelMass, frontMaterial);
+        GameObject rear = Wheel(root, "RearPhysicsWheel", model.RearAxle, model.WheelRadius, tuning.WheelMass, rearMaterial);
+
+        // The front visual hangs on a pivot whose world rotation the step writes; the rear visual spins with its body.
+        var frontPivot = new GameObject("FrontWheelVisual");
+        frontPivot.Transform.SetParent(front.Transform, worldPositionStays: false);
+        model.FrontWheel.Transform.SetParent(frontPivot.Transform, worldPositionStays: false);
+        model.FrontWheel.Transform.LocalPosition = Vector3.Zero;
+        model.RearWheel.Transform.SetParent(rear.Transform, worldPositionStays: false);
+        model.RearWheel.Transform.LocalPosition = Vector3.Zero;
+
+        var skid = new GameObject("Skid");
+        skid.Transform.SetParent(rear.Transform, worldPositionStays: false);
+        skid.Transform.LocalPosition = new Vector3(0f, -model.WheelRadius, 0f);
+        WheelSkid wheelSkid = skid.AddComponent<WheelSkid>();
+        skid.AddComponent<AudioSource>(a => { a.Clip = RideSounds.Skid; a.Loop = true; a.Volume = 0.55f; a.PlayOnAwake = false; });
+
+        var fpsCameraObject = new GameObject("FPSCamera");
+        fpsCameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        fpsCameraObject.Transform.LocalPosition = new Vector3(0f, model.FrameBoxCenter.Y + model.FrameBoxSize.Y * 0.5f + 0.35f, model.RearAxle.Z * 0.15f);
+        Camera fpsCamera = fpsCameraObject.AddComponent<Camera>(c => { c.FieldOfView = 90f; c.Depth = 1f; c.NearClipPlane = 0.05f; });
+
+        float wheelbase = model.FrontAxle.Z - model.RearAxle.Z;
+        root.AddComponent<BicycleController>(c =>
+        {
+            c.bikeID = look.Id;
+            c.isDesktopController = true;
+            c.cycleGeometry = new CycleGeometry
+            {
+                handles = model.Handles,
+                lowerFork = model.LowerFork,
+                fWheelVisual = frontPivot.Transform,
+                RWheel = model.RearWheel.Transform,
+                crank = model.Crank,
+                lPedal = model.LeftPedal,
+                rPedal = model.RightPedal,
+                fGear = model.FrontGear,
+                rGear = model.RearGear,
+            };
+            c.fPhysicsWheel = front;
+            c.rPhysicsWheel = rear;
+            c.wheelFrictionSettings = new WheelFrictionSettings
+            {
+                fPhysicMaterial = frontMaterial,
+                rPhysicMaterial = rearMaterial,
+                fFriction = tuning.FrontFriction,
+                rFriction = tuning.RearFriction,
+            };
+            // Drive force rises with the pedal input; braking (negative input) gives a positive force the step turns backwards.
+            c.accelerationCurve = new AnimationCurve(
+                new Keyframe(-1f, tuning.BrakeForce, -tuning.BrakeForce, -tuning.BrakeForce),
+                new Keyframe(0f, 0f),
+                new Keyframe(1f, tuning.DriveForce, tuning.DriveForce * 0.6f, 0f));
+            // Full lock at walking pace, a few degrees at speed, so a held key turns wide at speed.
+            c.steerAngle = new AnimationCurve(
+                new Keyframe(0f, tuning.SteerAtRest, 0f, 0f),
+                new Keyframe(3f, tuning.SteerAtRest * 0.45f),
+                new Keyframe(7f, tuning.SteerAtRest * 0.18f),
+                new Keyframe(tuning.TopSpeed, tuning.SteerAtTopSpeed, 0f, 0f));
+            c.axisAngle = tuning.AxisAngle;
+            c.leanCurve = AnimationCurve.Linear(-1f, -tuning.LeanAngle, 1f, tuning.LeanAngle);
+            c.torque = tuning.Torque;
+            c.topSpeed = tuning.TopSpeed;
+            c.relaxedSpeed = tuning.RelaxedSpeed;
+            c.reversingSpeed = tuning.ReversingSpeed;
+            c.centerOfMassOffset = new Vector3(0f, tuning.CenterOfMassHeight, wheelbase * -0.05f);
+            c.oscillationAmount = tuning.OscillationAmount;
+            c.oscillationAffectSteerRatio = tuning.OscillationAffectSteerRatio;
+            c.rb = frame;
+            c.pedalAdjustments = new PedalAdjustments
+            {
+                crankRadius = model.CrankRadius,
+                lPedalOffset = model.BottomBracket + new Vector3(-model.PedalSpread, 0f, 0f),
+                rPedalOffset = model.BottomBracket + new Vector3(model.PedalSpread, 0f, 0f),
+                pedalingSpeed = 1f,
+            };
+            c.wheelieToggle = tuning.WheelieToggle;
+            c.inelasticCollision = tuning.InelasticCollision;
+            c.bunnyHopStrength = tuning.BunnyHopStrength;
+            c.airTimeSettings = new AirTimeSettings
+            {
+                freestyle = tuning.Freestyle,
+                airTimeRotationSensitivity = tuning.AirRotationSensitivity,
+                heightThreshold = tuning.HeightThreshold,
+                groundSnapSensitivity = tuning.GroundSnapSensitivity,
+            };
+            c.skidmarkObject = wheelSkid;
+            c.fpsCamera = fpsCamera;
+            c.helmet = model.Helmet;
+            c.groundRayMask = GameLayers.GroundRays;
+        });
+
+        root.AddComponent<SuspensionManager>(s =>
+        {
+            s.enable = tuning.Suspension;
+            // The fork's travel is the front wheel joint's vertical give. The rear has no swing-arm body
+            // (its rotation is the wheel's own spin), so it is left unset.
+            s.fSuspension = front;
+            s.frontSpring = tuning.FrontSpring;
+            s.frontDamper = tuning.FrontDamper;
+            s.rearSpring = tuning.RearSpring;
+            s.rearDamper = tuning.RearDamper;
+        });
+        root.AddComponent<NetworkPose>(p => p.Parts = [front.Transform, rear.Transform]);
+
+        foreach (GameObject g in root.SelfAndDescendants())
+            if (g.Layer == 0) g.Layer = GameLayers.Bicycle;
+        return root;
+    }
+
+    private static GameObject Wheel(GameObject root, string name, Vector3 axle, float radius, float mass, PhysicsMaterial material)
+    {
+        var wheel = new GameObject(name) { Layer = GameLayers.Bicycle };
+        wheel.Transform.SetParent(root.Transform, worldPositionStays: false);
+        wheel.Transform.LocalPosition = axle;
+        RigidBody frame = root.GetComponent<RigidBody>()!;
+        wheel.AddComponent<RigidBody>(rb =>
+        {
+            rb.Mass = mass;
+            rb.AngularDrag = 0.05f;
+            rb.NeverSleep = true;
+            rb.Interpolate = true;
+        });
+        wheel.AddComponent<SphereCollider>(s => { s.Radius = radius; s.Material = material; });
+        wheel.AddComponent<ConfigurableJoint>(j =>
+        {
+            j.ConnectedBody = frame;
+            j.Axis = Vec3.Right;
+            j.SecondaryAxis = Vec3.Up;
+            j.XMotion = j.YMotion = j.ZMotion = JointMotion.Locked;
+            j.AngularXMotion = JointMotion.Free;
+            j.AngularYMotion = j.AngularZMotion = JointMotion.Locked;
+        });
+        return wheel;
+    }
+}

@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = 720;
     public bool Windowed { get; private set; } = true;
     public string? CheckImagePath { get; private set; }
+    public bool Developer { get; private set; }
 
     public const string Usage = """
         Usage: Vantrelio [options]
@@ -26,6 +27,7 @@ public sealed class LaunchOptions
           --windowed          open in a window (the default)
           --fullscreen        open full screen
           --check-image PATH  check that a PNG is not blank or of one colour, then exit
+          --dev               developer mode (analytics diagnostics on Ctrl+Shift+1..6)
         """;
 
     /// <summary>Parses the arguments; an error text instead when they make no sense.</summary>
@@ -57,6 +59,7 @@ public sealed class LaunchOptions
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.Windowed = false; break;
                 case "--check-image": o.CheckImagePath = Next(); if (string.IsNullOrEmpty(o.CheckImagePath)) return (null, "--check-image needs a path"); break;
+                case "--dev": o.Developer = true; break;
                 case "--help" or "-h": return (null, "");
                 default: return (null, $"unknown option '{a}'");
             }

@@ -1,5 +1,6 @@
 using Sprocket;
 using Sprocket.Graphics;
+using Sprocket.Services;
 using Vantrelio_Pack.Content;
 
 namespace Vantrelio.App;
@@ -36,6 +37,7 @@ public static class Program
             Preferences = PreferenceStore.OpenPlain(Path.Combine(dir, "prefs.json")),
             SecurePreferences = PreferenceStore.OpenEncrypted(Path.Combine(dir, "progress.dat"), Path.Combine(dir, "install.key")),
         });
+        CloudServices.Install(engine, CloudServices.ForDataFolder(dir, engine.Clock));
         SceneCatalog.RegisterAll(engine);
 
         var host = new WindowHost(engine, new WindowOptions

@@ -18,6 +18,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
+        GameLayers.Define();
         foreach (SceneDefinition def in All) engine.Scenes.Register(def);
     }
 }

@@ -29,6 +29,9 @@ public static class FrameBuilder
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             kit.Box(g.RearAxle + new Vector3(side * 0.062f, 0.005f, 0.012f), new Vector3(0.006f, 0.032f, 0.045f), Rot.Euler(-20f, 0f, 0f));
 
+        // The seat post, from inside the seat tube up to the saddle's clamp.
+        kit.With(Paint.Metal).Tube([g.SeatTop - g.SeatDir * 0.04f, g.SaddleTop - g.SeatDir * 0.045f], 0.0135f, 10);
+        kit.With(Paint.Frame);
         if (s.Lugs) Lugs(kit, g);
         if (s.Rack) Rack(kit, g);
         if (s.Mudguards) RearMudguard(kit, g);

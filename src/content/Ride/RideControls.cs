@@ -1,0 +1,54 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.UI;
+
+namespace Vantrelio_Pack.Content.Ride;
+
+/// <summary>
+/// The ride screen's canvas: the nine on-screen riding controls (four arrow buttons, two joysticks,
+/// sprint, hop and wheelie), a speed read-out and a short key guide. The bicycle binds the controls by
+/// their object names and hides the set the "Controller" choice does not use.
+/// </summary>
+public static class RideControls
+{
+    private static readonly Color ButtonColor = new(0.08f, 0.1f, 0.16f, 0.55f);
+
+    public static GameObject Build()
+    {
+        GameObject canvas = Ui.Canvas("UI", CanvasOrder.Pages);
+
+        Arrow(canvas, "Left", 180f, AnchorPreset.BottomLeft, new Vector2(150f, 170f), -1);
+        Arrow(canvas, "Right", 0f, AnchorPreset.BottomLeft, new Vector2(370f, 170f), 1);
+        Arrow(canvas, "Forward", 90f, AnchorPreset.BottomRight, new Vector2(-170f, 300f), 1);
+        Arrow(canvas, "Backward", -90f, AnchorPreset.BottomRight, new Vector2(-170f, 100f), -1);
+
+        Ui.Joystick(canvas, "RightLeft", 260f, AnchorPreset.BottomLeft, new Vector2(230f, 200f), JoystickAxes.Horizontal);
+        Ui.Joystick(canvas, "ForwardBackward", 260f, AnchorPreset.BottomRight, new Vector2(-230f, 200f), JoystickAxes.Vertical);
+
+        Action(canvas, "Sprint", "SPRINT", new Vector2(-430f, 110f), UiStyle.Accent);
+        Action(canvas, "BHop", "HOP", new Vector2(-430f, 250f), UiStyle.Blue);
+        Action(canvas, "Wheelie", "WHEELIE", new Vector2(-430f, 390f), UiStyle.Green);
+
+        Image speedBack = Ui.Panel(canvas, "SpeedPanel", new Vector2(300f, 110f), UiStyle.PanelDark, AnchorPreset.TopCenter, new Vector2(0f, -80f));
+        Label speed = Ui.Label(speedBack.GameObject, "Speed", "0 km/h", 56f, Color.White);
+        canvas.AddComponent<SpeedLabel>(s => s.label = speed);
+
+        Label help = Ui.Label(canvas, "Keys", "W/S pedal and brake · A/D steer · Shift sprint · Space skid · Tab next bicycle",
+            26f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft, new Vector2(1300f, 50f), AnchorPreset.TopLeft, new Vector2(680f, -40f));
+        help.Shadow = true;
+        return canvas;
+    }
+
+    private static void Arrow(GameObject canvas, string name, float degrees, AnchorPreset anchor, Vector2 at, int direction)
+    {
+        Button b = Ui.IconButton(canvas, name, "play", 170f, ButtonColor, anchor, at);
+        b.GameObject.Transform.Find("Icon")!.LocalRotation = Rot.Euler(0f, 0f, degrees);
+        b.GameObject.AddComponent<MobileButtonHandler>(h => h.direction = direction);
+    }
+
+    private static void Action(GameObject canvas, string name, string text, Vector2 at, Color color)
+    {
+        Button b = Ui.Button(canvas, name, text, new Vector2(230f, 110f), color.WithAlpha(0.85f), AnchorPreset.BottomRight, at);
+        b.GameObject.AddComponent<MobileButtonHandler>(h => h.direction = 1);
+    }
+}

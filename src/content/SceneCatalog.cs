@@ -14,6 +14,8 @@ public static class SceneCatalog
         Scenes.DemoScene.Definition,
         Scenes.UiDemoScene.Definition,
         Scenes.PhysicsPlaygroundScene.Definition,
+        Scenes.BicycleGalleryScene.Definition,
+        Scenes.BicycleGalleryScene.TourDefinition,
     ];
 
     public static void RegisterAll(Engine engine)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprocket;
+using Sprocket.Graphics;
 
 namespace Vantrelio_Pack.Content.Bicycles;
 
@@ -57,4 +58,47 @@ public sealed class BicycleModel
     /// <summary>Size and centre of a box around the frame, saddle and bar (not the wheels), for the frame collider.</summary>
     public required Vector3 FrameBoxSize { get; init; }
     public required Vector3 FrameBoxCenter { get; init; }
+
+    /// <summary>The saddle object (the seat post stays with the frame), for seat swaps.</summary>
+    public GameObject? Saddle { get; init; }
+
+    /// <summary>Every renderer slot painted in the frame colour, and every slot painted as a rim, for repaints.</summary>
+    public IReadOnlyList<(MeshRenderer Renderer, int Slot)> BodySlots { get; init; } = [];
+    public IReadOnlyList<(MeshRenderer Renderer, int Slot)> RimSlots { get; init; } = [];
+
+    /// <summary>
+    /// For a still display (gallery, showroom) rather than riding: puts both wheels under
+    /// <see cref="Root"/> at their axles. Does nothing for a wheel already parented.
+    /// </summary>
+    public void MountWheels()
+    {
+        if (FrontWheel.Transform.Parent is null)
+        {
+            FrontWheel.Transform.SetParent(Root.Transform, worldPositionStays: false);
+            FrontWheel.Transform.SetLocalPositionAndRotation(FrontAxle, Quaternion.Identity);
+        }
+        if (RearWheel.Transform.Parent is null)
+        {
+            RearWheel.Transform.SetParent(Root.Transform, worldPositionStays: false);
+            RearWheel.Transform.SetLocalPositionAndRotation(RearAxle, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>
+    /// Turns the crank to an angle (degrees about x; 0 puts the right pedal on top) and moves the pedals
+    /// round with it, the way the riding controller does.
+    /// </summary>
+    public void PoseCrank(float degrees)
+    {
+        Crank.LocalRotation = Rot.Euler(degrees, 0f, 0f);
+        if (FrontGear != null) FrontGear.LocalRotation = Crank.LocalRotation;
+        LeftPedal.LocalPosition = PedalAt(-PedalSpread, degrees + 180f);
+        RightPedal.LocalPosition = PedalAt(PedalSpread, degrees);
+    }
+
+    private Vector3 PedalAt(float x, float degrees)
+    {
+        float a = degrees * Mathx.Deg2Rad;
+        return BottomBracket + new Vector3(x, CrankRadius * MathF.Cos(a), CrankRadius * MathF.Sin(a));
+    }
 }

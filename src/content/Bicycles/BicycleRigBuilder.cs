@@ -91,8 +91,8 @@ public static class BicycleRigBuilder
             // Full lock at walking pace, a few degrees at speed, so a held key turns wide at speed.
             c.steerAngle = new AnimationCurve(
                 new Keyframe(0f, tuning.SteerAtRest, 0f, 0f),
-                new Keyframe(3f, tuning.SteerAtRest * 0.45f),
-                new Keyframe(7f, tuning.SteerAtRest * 0.18f),
+                new Keyframe(3f, tuning.SteerAtRest * 0.35f),
+                new Keyframe(6f, tuning.SteerAtRest * 0.1f),
                 new Keyframe(tuning.TopSpeed, tuning.SteerAtTopSpeed, 0f, 0f));
             c.axisAngle = tuning.AxisAngle;
             c.leanCurve = AnimationCurve.Linear(-1f, -tuning.LeanAngle, 1f, tuning.LeanAngle);

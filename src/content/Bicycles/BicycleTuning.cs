@@ -23,17 +23,17 @@ public sealed record BicycleTuning
     public float DriveForce { get; init; } = 120f;
 
     /// <summary>Force magnitude the acceleration curve gives at full brake (axis −1).</summary>
-    public float BrakeForce { get; init; } = 60f;
+    public float BrakeForce { get; init; } = 100f;
 
     /// <summary>Steering lock at rest and at top speed.</summary>
     public float SteerAtRest { get; init; } = 30f;
-    public float SteerAtTopSpeed { get; init; } = 4f;
+    public float SteerAtTopSpeed { get; init; } = 1.5f;
     public float AxisAngle { get; init; } = 18f;
 
     /// <summary>Body lean at full lean input.</summary>
-    public float LeanAngle { get; init; } = 18f;
+    public float LeanAngle { get; init; } = 12f;
 
-    public Vector2 FrontFriction { get; init; } = new(0.8f, 0.7f);
+    public Vector2 FrontFriction { get; init; } = new(1f, 0.9f);
     public Vector2 RearFriction { get; init; } = new(0.6f, 0.6f);
 
     public float OscillationAmount { get; init; } = 2.5f;

@@ -26,11 +26,11 @@ public static class MapKit
     }
 
     /// <summary>A static box that is drawn and collides: walls, ramps, platforms, crates.</summary>
-    public static GameObject Block(SceneBuilder scene, string name, Vector3 size, Material material, Vector3 center, Quaternion? rotation = null)
+    public static GameObject Block(SceneBuilder scene, string name, Vector3 size, Material material, Vector3 center, Quaternion? rotation = null, PhysicsMaterial? surface = null)
     {
         GameObject go = Visual(scene, name, Shapes.Box(size), material, center, rotation);
         go.Layer = GameLayers.Ground;
-        go.AddComponent<BoxCollider>(b => b.Size = size);
+        go.AddComponent<BoxCollider>(b => { b.Size = size; b.Material = surface; });
         return go;
     }
 
@@ -38,7 +38,7 @@ public static class MapKit
     /// A wedge ramp rising along +z from the ground at <paramref name="start"/> to <paramref name="height"/>
     /// over <paramref name="length"/>, drawn and collided as one tilted slab.
     /// </summary>
-    public static GameObject Ramp(SceneBuilder scene, string name, Vector3 start, float length, float height, float width, Material material, float yaw = 0f)
+    public static GameObject Ramp(SceneBuilder scene, string name, Vector3 start, float length, float height, float width, Material material, PhysicsMaterial? surface = null, float yaw = 0f)
     {
         float slope = MathF.Atan2(height, length) * Mathx.Rad2Deg;
         float run = MathF.Sqrt(length * length + height * height);
@@ -47,6 +47,6 @@ public static class MapKit
         // Centre the slab so that its top surface starts at the ground and ends at the height.
         Vector3 alongTop = Rot.Apply(rot, new Vector3(0f, 0f, run * 0.5f));
         Vector3 down = Rot.Apply(rot, new Vector3(0f, -thickness * 0.5f, 0f));
-        return Block(scene, name, new Vector3(width, thickness, run), material, start + alongTop + down, rot);
+        return Block(scene, name, new Vector3(width, thickness, run), material, start + alongTop + down, rot, surface);
     }
 }

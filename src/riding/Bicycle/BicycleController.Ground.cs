@@ -55,7 +55,7 @@ public sealed partial class BicycleController
         AirTimeSettings air = airTimeSettings;
         if (!air.freestyle)
         {
-            frameBody.Rotation = Rot.Euler(pitch, yaw, lean + conformity);
+            RotateFrame(frameBody, Rot.Euler(pitch, yaw, lean + conformity));
             DampRollRate(frameBody, 1f);
         }
         else if (stuntMode)
@@ -64,7 +64,7 @@ public sealed partial class BicycleController
         }
         else if (isAirborne)
         {
-            frameBody.Rotation = Rot.Lerp(frameBody.Rotation, Rot.Euler(0f, yaw, lean + conformity), dt * air.groundSnapSensitivity);
+            RotateFrame(frameBody, Rot.Lerp(frameBody.Rotation, Rot.Euler(0f, yaw, lean + conformity), dt * air.groundSnapSensitivity));
             DampRollRate(frameBody, dt * air.groundSnapSensitivity);
         }
         else if (enableGroundAdherence && !wheelieInput && !isBunnyHopping
@@ -73,12 +73,12 @@ public sealed partial class BicycleController
             Vector3 n = ground.Normal;
             frameBody.AddForce(-n * downforce);
             Quaternion target = Rot.LookRotation(Vec3.ProjectOnPlane(frame.Forward, n), n) * Rot.Euler(0f, 0f, lean);
-            frameBody.Rotation = Rot.Slerp(frameBody.Rotation, target, dt * groundAlignmentSpeed);
+            RotateFrame(frameBody, Rot.Slerp(frameBody.Rotation, target, dt * groundAlignmentSpeed));
             DampRollRate(frameBody, dt * groundAlignmentSpeed);
         }
         else
         {
-            frameBody.Rotation = Rot.Lerp(frameBody.Rotation, Rot.Euler(pitch, yaw, lean + conformity), dt * 10f * air.groundSnapSensitivity);
+            RotateFrame(frameBody, Rot.Lerp(frameBody.Rotation, Rot.Euler(pitch, yaw, lean + conformity), dt * 10f * air.groundSnapSensitivity));
             DampRollRate(frameBody, dt * 10f * air.groundSnapSensitivity);
         }
     }
@@ -88,6 +88,18 @@ public sealed partial class BicycleController
     {
         if (toggle && rb != null) groundZ = rb.Transform.EulerAngles.Z;
         return groundZ;
+    }
+
+    /// <summary>
+    /// Writes the frame's rotation about the line through the two axles, so a lean tilts the bicycle
+    /// over its wheels instead of pressing them into the ground or dragging them sideways.
+    /// </summary>
+    private void RotateFrame(RigidBody body, Quaternion rotation)
+    {
+        Transform t = body.Transform;
+        Vector3 pivot = t.TransformPoint(attitudePivot);
+        body.Rotation = rotation;
+        body.Position = pivot - Rot.Apply(rotation, attitudePivot * t.LossyScale);
     }
 
     /// <summary>

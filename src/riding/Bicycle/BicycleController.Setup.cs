@@ -65,6 +65,8 @@ public sealed partial class BicycleController
         if (fWheelRb != null) fWheelRb.MaxAngularVelocity = float.PositiveInfinity;
         if (rWheelRb != null) rWheelRb.MaxAngularVelocity = float.PositiveInfinity;
 
+        if (rb != null && fPhysicsWheel != null && rPhysicsWheel != null)
+            attitudePivot = rb.Transform.InverseTransformPoint((fPhysicsWheel.Transform.Position + rPhysicsWheel.Transform.Position) * 0.5f);
         skidmarkObject ??= GetComponentInChildren<WheelSkid>();
         currentTopSpeed = topSpeed;
         if (cycleGeometry.handles != null) initialHandlesRotation = cycleGeometry.handles.LocalRotation;

@@ -12,6 +12,7 @@ public sealed partial class BicycleController
     public int groundRayMask = PhysicsWorld.DefaultRaycastLayers;
 
     private PhysicsWorld? physics;
+    private Vector3 attitudePivot;
     private BoxCollider? frameBox;
 
     public void OnPhysicsStep()
@@ -31,6 +32,7 @@ public sealed partial class BicycleController
         if (fPhysicsWheel != null)
         {
             fWheelRb.Rotation = Rot.Euler(pitch, yaw + steerDegrees + oscillationSteerEffect, 0f);
+            KeepSpinOnAxle(fWheelRb, rb);
             if (fPhysicsWheelConfigJoint != null) fPhysicsWheelConfigJoint.Axis = Vec3.Right;
         }
 
@@ -59,33 +61,26 @@ public sealed partial class BicycleController
         if (realisticPhysics.enableRollingResistance && !isAirborne && rawCustomAccelerationAxis <= 0f)
             rb.AddForce(-forward * realisticPhysics.rollingResistance * v * 0.1f);
 
-        // 7. Braking slide and skid marks.
-        if (v < reversingSpeed + 10f && rawCustomAccelerationAxis < 0f && !isAirborne && !isBunnyHopping)
+        // 7–8. Braking: a slide below the slide speed, and a hard back-pedal while still rolling forwards.
+        float localForward = frame.InverseTransformDirection(rb.Velocity).Z;
+        float brake = BrakeMultiple(v, reversingSpeed, rawCustomAccelerationAxis, localForward, isAirborne, isBunnyHopping);
+        if (brake != 0f) rb.AddForce(-forward * accelerationCurve.Evaluate(customAccelerationAxis) * brake);
+        bool slide = IsBrakeSlide(v, reversingSpeed, rawCustomAccelerationAxis, isAirborne, isBunnyHopping);
+        isSliding = slide;
+        float toward = slide ? 0.1f : 0.6f, rate = slide ? 100f * dt : 10f * dt;
+        ref Vector2 rf = ref wheelFrictionSettings.rFriction;
+        rf = new Vector2(Mathx.Lerp(rf.X, toward, rate), Mathx.Lerp(rf.Y, toward, rate));
+        if (slide && !isReversing)
         {
-            rb.AddForce(-forward * accelerationCurve.Evaluate(customAccelerationAxis) * 0.5f);
-            isSliding = true;
-            ref Vector2 rf = ref wheelFrictionSettings.rFriction;
-            rf = new Vector2(Mathx.Lerp(rf.X, 0.1f, 100f * dt), Mathx.Lerp(rf.Y, 0.1f, 100f * dt));
-            if (!isReversing)
-            {
-                if (skidmarkObject != null) skidmarkObject.enableSkid = true;
-                if (skidSound != null && !skidSound.IsPlaying) skidSound.Play();
-            }
+            if (skidmarkObject != null) skidmarkObject.enableSkid = true;
+            if (skidSound != null && !skidSound.IsPlaying) skidSound.Play();
         }
-        else
+        else if (!slide)
         {
-            isSliding = false;
-            ref Vector2 rf = ref wheelFrictionSettings.rFriction;
-            rf = new Vector2(Mathx.Lerp(rf.X, 0.6f, 10f * dt), Mathx.Lerp(rf.Y, 0.6f, 10f * dt));
             if (skidmarkObject != null) skidmarkObject.enableSkid = false;
             if (skidSound != null && skidSound.IsPlaying) skidSound.Stop();
         }
-
-        // 8. Rolling backwards? Back-pedalling while still rolling forwards brakes hard.
-        float localForward = frame.InverseTransformDirection(rb.Velocity).Z;
         isReversing = localForward < 0f;
-        if (rawCustomAccelerationAxis < 0f && localForward >= 0f && !isAirborne && !isBunnyHopping)
-            rb.AddForce(-forward * accelerationCurve.Evaluate(customAccelerationAxis) * 2f);
 
         // 9. Centre of mass.
         rb.CenterOfMass = stuntMode && (frameBox ??= GetComponent<BoxCollider>()) is { } box ? box.Center : centerOfMassOffset;
@@ -110,6 +105,33 @@ public sealed partial class BicycleController
         LateralGrip(world, rWheelRb, wheelFrictionSettings.rFriction);
 
         ImpactAndAttitude(world, dt);
+    }
+
+    /// <summary>
+    /// After the wheel's pose is written, its spin must follow the new axle: spin left about the old
+    /// axle would rub the tyre sideways on the ground and steer the bicycle by itself.
+    /// </summary>
+    private static void KeepSpinOnAxle(RigidBody wheel, RigidBody frame)
+    {
+        Vector3 axle = wheel.Transform.Right;
+        Vector3 carried = frame.AngularVelocity;
+        Vector3 own = wheel.AngularVelocity - carried;
+        wheel.AngularVelocity = carried + axle * Vector3.Dot(own, axle);
+    }
+
+    /// <summary>Whether braking slides the rear wheel: slow enough, braking, and on the ground.</summary>
+    internal static bool IsBrakeSlide(float v, float reversingSpeed, float rawAccel, bool airborne, bool hopping) =>
+        v < reversingSpeed + 10f && rawAccel < 0f && !airborne && !hopping;
+
+    /// <summary>
+    /// How many times the curve's brake force pushes back: 0.5 while sliding, 2 more while still rolling
+    /// forwards (so 2.5 when both hold, 2 above the slide speed, 0.5 once rolling backwards), else 0.
+    /// </summary>
+    internal static float BrakeMultiple(float v, float reversingSpeed, float rawAccel, float localForward, bool airborne, bool hopping)
+    {
+        float m = IsBrakeSlide(v, reversingSpeed, rawAccel, airborne, hopping) ? 0.5f : 0f;
+        if (rawAccel < 0f && localForward >= 0f && !airborne && !hopping) m += 2f;
+        return m;
     }
 
     /// <summary>clamp(a / b, 1, 1.5), reading 1.5 when b is zero (at rest) and 1 when a is not a number.</summary>
@@ -144,10 +166,17 @@ public sealed partial class BicycleController
         if (rb == null || !p.enableSpeedStability || isAirborne || Time.Time - lastStabilityCheck < 0.1f) return;
         lastStabilityCheck = Time.Time;
         if (currentSpeed >= p.stabilityThreshold || p.stabilityThreshold <= 0f) return;
-        float k = (p.stabilityThreshold - currentSpeed) / p.stabilityThreshold * p.instabilityStrength;
         float r1 = Engine.Random.Range(-1f, 1f);
         float r2 = Engine.Random.Range(-1f, 1f);
-        rb.AddTorque(new Vector3(r1 * k, 0f, 2f * r2 * k), ForceMode.Impulse);
+        rb.AddTorque(WobbleImpulse(currentSpeed, p, r1, r2), ForceMode.Impulse);
+    }
+
+    /// <summary>The wobble's impulse torque for two draws in [−1, 1]: stronger the slower the bicycle.</summary>
+    internal static Vector3 WobbleImpulse(float v, RealisticPhysicsSettings p, float r1, float r2)
+    {
+        if (!(v < p.stabilityThreshold) || p.stabilityThreshold <= 0f) return Vector3.Zero;
+        float k = (p.stabilityThreshold - v) / p.stabilityThreshold * p.instabilityStrength;
+        return new Vector3(r1 * k, 0f, 2f * r2 * k);
     }
 
     public void CalculateCentrifugalLean(float currentSpeed)
@@ -198,12 +227,14 @@ public sealed partial class BicycleController
         return sum > 0f ? Mathx.Clamp(1f / sum, 0f, 1f) : 1f;
     }
 
-    private void LateralGrip(PhysicsWorld world, RigidBody wheel, Vector2 friction)
+    /// <summary>Damps a wheel's sideways slip when a ray finds the ground within half a metre below it.</summary>
+    internal bool LateralGrip(PhysicsWorld world, RigidBody wheel, Vector2 friction)
     {
         Transform t = wheel.Transform;
-        if (!world.Raycast(t.Position, Vec3.Down, out hit, float.PositiveInfinity, groundRayMask, ignore: wheel) || hit.Distance >= 0.5f) return;
+        if (!world.Raycast(t.Position, Vec3.Down, out hit, float.PositiveInfinity, groundRayMask, ignore: wheel) || hit.Distance >= 0.5f) return false;
         Vector3 local = t.InverseTransformDirection(wheel.Velocity);
         local.X *= LateralKeep(friction);
         wheel.Velocity = t.TransformDirection(local);
+        return true;
     }
 }

@@ -5,6 +5,7 @@ using Sprocket.Physics;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 using Vantrelio_Pack.Content;
 using Vantrelio_Pack.Content.Bicycles;
+using Vantrelio_Pack.Content.Ride;
 
 namespace Vantrelio.Game.Tests.Riding;
 
@@ -19,20 +20,19 @@ public sealed class RideFixture : IDisposable
     public SessionRunner Runner { get; }
     public BicycleController Bike { get; private set; } = null!;
     public Engine Engine => Host.Engine;
-    public static int Substeps = 4;
 
     public RideFixture(BicycleTuning? tuning = null, Action<SceneBuilder>? extraGround = null, bool spawn = true)
     {
         GameLayers.Define();
         Host = new HeadlessHost(frameTime: 0.02f, seed: 99);
         Engine.AddModule(new Input(Engine, Keys));
-        PhysicsWorld.Of(Engine).Substeps = Substeps;
+        RideWorld.Configure(Engine);
         Engine.Scenes.Register("RideFixture", b =>
         {
             GameObject ground = b.Add("Ground");
             ground.Layer = GameLayers.Ground;
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(2000f, 1f, 2000f));
+            ground.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2000f, 1f, 2000f); c.Material = RideWorld.NewGroundMaterial(); });
             extraGround?.Invoke(b);
             b.Add("Runner").AddComponent<SessionRunner>();
         });
@@ -47,7 +47,7 @@ public sealed class RideFixture : IDisposable
     public static BicycleTuning Tuning { get; } = new()
     {
         FrameMass = 22f, WheelMass = 1.6f, TopSpeed = 14f, RelaxedSpeed = 0.7f, ReversingSpeed = 0f,
-        Torque = 18f, DriveForce = 120f, BrakeForce = 60f, SteerAtRest = 30f, SteerAtTopSpeed = 4f,
+        Torque = 18f, DriveForce = 120f, BrakeForce = 100f, SteerAtRest = 30f, SteerAtTopSpeed = 1.5f,
     };
 
     public BicycleController Spawn(GameObject template, Vector3 position, Quaternion rotation)

@@ -50,8 +50,8 @@ public static class FrameBuilder
         FrameSpec s = g.Spec;
         float r = s.TubeRadius;
         Vector3 cluster = SeatCluster(g);
-        kit.Tube([g.HeadTop - g.SteerAxis * 0.03f, cluster], r, 12);
-        kit.Tube([g.BottomBracket, g.HeadBottom + g.SteerAxis * 0.03f], r * 1.15f, 12);
+        Draw(kit, TopTube(g));
+        Draw(kit, DownTube(g));
         kit.Tube([g.BottomBracket - g.SeatDir * 0.01f, g.SeatTop], r * 1.05f, 12);
         if (s.Frame == FrameStyle.Compact)
         {
@@ -65,8 +65,7 @@ public static class FrameBuilder
     private static void StepThrough(MeshKit kit, FrameGeometry g)
     {
         float r = g.Spec.TubeRadius;
-        Vector3 low = g.BottomBracket + new Vector3(0f, 0.05f, 0.16f);
-        kit.Tube(FrameGeometry.Curve(g.HeadTop - g.SteerAxis * 0.035f, g.HeadTop + new Vector3(0f, -0.25f, -0.02f), low + new Vector3(0f, 0.02f, 0.1f), g.BottomBracket + new Vector3(0f, 0.01f, 0.01f), 14), r, 12);
+        Draw(kit, DownTube(g));
         Vector3 seatMid = g.BottomBracket + g.SeatDir * 0.2f;
         kit.Tube(FrameGeometry.Curve(g.HeadBottom + g.SteerAxis * 0.02f, g.HeadBottom + new Vector3(0f, -0.2f, -0.12f), seatMid + new Vector3(0f, -0.05f, 0.25f), seatMid, 14), r * 0.85f, 10);
         kit.Tube([g.BottomBracket - g.SeatDir * 0.01f, g.SeatTop], r * 1.05f, 12);
@@ -75,11 +74,10 @@ public static class FrameBuilder
     private static void Aero(MeshKit kit, FrameGeometry g)
     {
         float r = g.Spec.TubeRadius;
-        Vector3 cluster = SeatCluster(g);
         Func<float, Vector2> blade = _ => new Vector2(r * 0.55f, r * 1.5f);
         kit.OvalTube([g.HeadBottom - g.SteerAxis * 0.015f, g.HeadTop + g.SteerAxis * 0.01f], _ => new Vector2(r * 0.75f, r * 1.9f), Vec3.Right, 14);
-        kit.OvalTube([g.HeadTop - g.SteerAxis * 0.03f, cluster], blade, Vec3.Right);
-        kit.OvalTube([g.BottomBracket, g.HeadBottom + g.SteerAxis * 0.04f], t => new Vector2(r * 0.65f, r * Mathx.Lerp(1.9f, 1.5f, t)), Vec3.Right);
+        Draw(kit, TopTube(g));
+        Draw(kit, DownTube(g));
         // The seat tube bends round the rear wheel, as on a real time-trail frame.
         Vector3 hug = Vector3.Lerp(g.BottomBracket, g.SeatTop, 0.45f) + new Vector3(0f, 0f, 0.035f);
         kit.OvalTube(FrameGeometry.Curve(g.BottomBracket, hug, g.SeatTop, 10), blade, Vec3.Right);
@@ -88,13 +86,10 @@ public static class FrameBuilder
     private static void Spine(MeshKit kit, FrameGeometry g)
     {
         float r = g.Spec.TubeRadius;
-        Vector3 cluster = SeatCluster(g);
-        Vector3 rear = g.RearAxle + new Vector3(0f, 0.12f, 0.02f);
         // One swept beam: head, over the seat, down to the rear wheel.
-        Vector3[] beam = FrameGeometry.Curve(g.HeadTop + g.SteerAxis * 0.01f, g.HeadTop + new Vector3(0f, 0.06f, -0.3f), cluster + new Vector3(0f, 0.08f, 0.1f), rear, 18);
-        kit.OvalTube(beam, t => new Vector2(r * Mathx.Lerp(0.9f, 0.5f, t), r * Mathx.Lerp(1.6f, 0.7f, t)), Vec3.Right, 14);
-        kit.OvalTube(FrameGeometry.Curve(g.HeadBottom - g.SteerAxis * 0.01f, g.HeadBottom + new Vector3(0f, -0.15f, -0.1f), g.BottomBracket + new Vector3(0f, 0.12f, 0.12f), g.BottomBracket, 12),
-            t => new Vector2(r * 0.8f, r * Mathx.Lerp(1.5f, 1.1f, t)), Vec3.Right, 14);
+        Vector3[] beam = TopTube(g).Points;
+        Draw(kit, TopTube(g));
+        Draw(kit, DownTube(g));
         kit.OvalTube([g.HeadBottom - g.SteerAxis * 0.02f, g.HeadTop + g.SteerAxis * 0.012f], _ => new Vector2(r * 0.7f, r * 1.1f), Vec3.Right, 14);
         kit.Tube([g.BottomBracket, g.SeatTop], r * 0.6f, 12);
         kit.With(Paint.Glow);
@@ -110,11 +105,42 @@ public static class FrameBuilder
     private static void Curved(MeshKit kit, FrameGeometry g)
     {
         float r = g.Spec.TubeRadius;
-        Vector3 cluster = SeatCluster(g);
-        Vector3 head = g.HeadTop - g.SteerAxis * 0.03f;
-        kit.Tube(FrameGeometry.Curve(head, Vector3.Lerp(head, cluster, 0.4f) + new Vector3(0f, -0.09f, 0f), cluster, 12), r, 12);
-        kit.Tube([g.BottomBracket, g.HeadBottom + g.SteerAxis * 0.03f], r * 1.15f, 12);
+        Draw(kit, TopTube(g));
+        Draw(kit, DownTube(g));
         kit.Tube([g.BottomBracket - g.SeatDir * 0.01f, g.SeatTop], r, 12);
+    }
+
+    private static void Draw(MeshKit kit, TubePath tube) => kit.OvalTube(tube.Points, tube.Radii, Vec3.Right, 14);
+
+    /// <summary>The upper main tube as drawn (for the step-through: none, its curved down tube stands in).</summary>
+    public static TubePath TopTube(FrameGeometry g)
+    {
+        float r = g.Spec.TubeRadius;
+        Vector3 cluster = SeatCluster(g), head = g.HeadTop - g.SteerAxis * 0.03f;
+        return g.Spec.Frame switch
+        {
+            FrameStyle.Aero => new([head, cluster], _ => new Vector2(r * 0.55f, r * 1.5f)),
+            FrameStyle.Spine => new(FrameGeometry.Curve(g.HeadTop + g.SteerAxis * 0.01f, g.HeadTop + new Vector3(0f, 0.06f, -0.3f), cluster + new Vector3(0f, 0.08f, 0.1f), g.RearAxle + new Vector3(0f, 0.12f, 0.02f), 18),
+                t => new Vector2(r * Mathx.Lerp(0.9f, 0.5f, t), r * Mathx.Lerp(1.6f, 0.7f, t))),
+            FrameStyle.Curved => new(FrameGeometry.Curve(head, Vector3.Lerp(head, cluster, 0.4f) + new Vector3(0f, -0.09f, 0f), cluster, 12), _ => new Vector2(r)),
+            FrameStyle.StepThrough => DownTube(g),
+            _ => new([head, cluster], _ => new Vector2(r)),
+        };
+    }
+
+    public static TubePath DownTube(FrameGeometry g)
+    {
+        float r = g.Spec.TubeRadius;
+        Vector3 head = g.HeadBottom + g.SteerAxis * 0.03f;
+        return g.Spec.Frame switch
+        {
+            FrameStyle.Aero => new([g.BottomBracket, g.HeadBottom + g.SteerAxis * 0.04f], t => new Vector2(r * 0.65f, r * Mathx.Lerp(1.9f, 1.5f, t))),
+            FrameStyle.Spine => new(FrameGeometry.Curve(g.HeadBottom - g.SteerAxis * 0.01f, g.HeadBottom + new Vector3(0f, -0.15f, -0.1f), g.BottomBracket + new Vector3(0f, 0.12f, 0.12f), g.BottomBracket, 12),
+                t => new Vector2(r * 0.8f, r * Mathx.Lerp(1.5f, 1.1f, t))),
+            FrameStyle.StepThrough => new(FrameGeometry.Curve(g.HeadTop - g.SteerAxis * 0.035f, g.HeadTop + new Vector3(0f, -0.25f, -0.02f), g.BottomBracket + new Vector3(0f, 0.07f, 0.26f), g.BottomBracket + new Vector3(0f, 0.01f, 0.01f), 14),
+                _ => new Vector2(r)),
+            _ => new([g.BottomBracket, head], _ => new Vector2(r * 1.15f)),
+        };
     }
 
     private static void Stays(MeshKit kit, FrameGeometry g)

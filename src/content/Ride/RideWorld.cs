@@ -1,0 +1,28 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Physics;
+
+namespace Vantrelio_Pack.Content.Ride;
+
+/// <summary>
+/// The physics every riding scene runs at. Every per-step number of the bicycle depends on the step
+/// length, so it is set here and nowhere else.
+/// </summary>
+public static class RideWorld
+{
+    public const float FixedStep = 0.02f;
+    public const float Gravity = -9.81f;
+    public const int Substeps = 4;
+
+    /// <summary>Asphalt, packed dirt and wood: what tyres grip on the maps.</summary>
+    public static PhysicsMaterial NewGroundMaterial() => new("Ground") { StaticFriction = 1f, DynamicFriction = 0.9f };
+
+    public static PhysicsWorld Configure(Engine engine)
+    {
+        engine.Time.FixedDeltaTime = FixedStep;
+        PhysicsWorld world = PhysicsWorld.Of(engine);
+        world.Gravity = new Vector3(0f, Gravity, 0f);
+        world.Substeps = Substeps;
+        return world;
+    }
+}

@@ -11,6 +11,7 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
         // Scenes are added here as they are written; the first one opens when no --scene is given.
+        Scenes.RideTestScene.Definition,
         Scenes.DemoScene.Definition,
         Scenes.UiDemoScene.Definition,
         Scenes.PhysicsPlaygroundScene.Definition,

@@ -88,11 +88,12 @@ public static class BicycleRigBuilder
                 new Keyframe(-1f, tuning.BrakeForce, -tuning.BrakeForce, -tuning.BrakeForce),
                 new Keyframe(0f, 0f),
                 new Keyframe(1f, tuning.DriveForce, tuning.DriveForce * 0.6f, 0f));
-            // Full lock at walking pace, a few degrees at speed, so a held key turns wide at speed.
+            // Full lock at walking pace, a few degrees at speed: a held key never asks more of the tyres than they grip.
             c.steerAngle = new AnimationCurve(
                 new Keyframe(0f, tuning.SteerAtRest, 0f, 0f),
-                new Keyframe(3f, tuning.SteerAtRest * 0.35f),
-                new Keyframe(6f, tuning.SteerAtRest * 0.1f),
+                new Keyframe(3f, tuning.SteerAtRest * 0.4f),
+                new Keyframe(7f, tuning.SteerAtRest * 0.165f),
+                new Keyframe(10f, tuning.SteerAtRest * 0.08f),
                 new Keyframe(tuning.TopSpeed, tuning.SteerAtTopSpeed, 0f, 0f));
             c.axisAngle = tuning.AxisAngle;
             c.leanCurve = AnimationCurve.Linear(-1f, -tuning.LeanAngle, 1f, tuning.LeanAngle);

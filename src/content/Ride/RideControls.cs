@@ -25,9 +25,9 @@ public static class RideControls
         Ui.Joystick(canvas, "RightLeft", 260f, AnchorPreset.BottomLeft, new Vector2(230f, 200f), JoystickAxes.Horizontal);
         Ui.Joystick(canvas, "ForwardBackward", 260f, AnchorPreset.BottomRight, new Vector2(-230f, 200f), JoystickAxes.Vertical);
 
-        Action(canvas, "Sprint", "SPRINT", new Vector2(-430f, 110f), UiStyle.Accent);
-        Action(canvas, "BHop", "HOP", new Vector2(-430f, 250f), UiStyle.Blue);
-        Action(canvas, "Wheelie", "WHEELIE", new Vector2(-430f, 390f), UiStyle.Green);
+        Action(canvas, "Sprint", "SPRINT", new Vector2(-560f, 90f), UiStyle.Accent);
+        Action(canvas, "BHop", "HOP", new Vector2(-560f, 230f), UiStyle.Blue);
+        Action(canvas, "Wheelie", "WHEELIE", new Vector2(-560f, 370f), UiStyle.Green);
 
         Image speedBack = Ui.Panel(canvas, "SpeedPanel", new Vector2(300f, 110f), UiStyle.PanelDark, AnchorPreset.TopCenter, new Vector2(0f, -80f));
         Label speed = Ui.Label(speedBack.GameObject, "Speed", "0 km/h", 56f, Color.White);

@@ -23,7 +23,9 @@ public static class RiderBuilder
         Transform t = rider.Transform;
         PartMesh Mesh(string name, Func<MeshKit, MeshKit> make) => cache.Get("rider:" + name, () => make(new MeshKit(Paint.Skin)).ToPart(name));
 
-        Vector3 hip = g.SaddleTop + new Vector3(0f, 0.075f, -0.02f);
+        // On the small stunt frames the rider stands on the pedals, hips over the bottom bracket.
+        bool standing = g.Spec.Frame is FrameStyle.Compact or FrameStyle.Curved;
+        Vector3 hip = standing ? g.BottomBracket + new Vector3(0f, 0.74f, -0.16f) : g.SaddleTop + new Vector3(0f, 0.075f, -0.02f);
         Vector3 shoulder = Shoulder(hip, rightGrip);
         Vector3 torsoDir = Vec3.Normalized(shoulder - hip);
 
@@ -37,11 +39,11 @@ public static class RiderBuilder
         Limbs.Place(torso.Transform, hip + torsoDir * 0.02f, shoulder);
 
         // Head up and a little forward of the shoulders, looking ahead.
-        Vector3 head = shoulder + torsoDir * 0.06f + Vec3.Normalized(new Vector3(0f, 1f, 0.45f)) * 0.17f;
+        Vector3 head = shoulder + torsoDir * 0.05f + Vec3.Normalized(new Vector3(0f, 1f, 0.5f)) * 0.15f;
         GameObject headObject = ModelParts.Add("Head", t, head, Quaternion.Identity, Mesh("Head", k =>
         {
             k.With(Paint.Skin).Ellipsoid(Vector3.Zero, new Vector3(0.085f, 0.1f, 0.095f), Quaternion.Identity, 16, 10);
-            k.Capsule(new Vector3(0f, -0.17f, -0.03f), new Vector3(0f, -0.05f, -0.01f), 0.045f, 0.042f, 10, 2);
+            k.Capsule(new Vector3(0f, -0.15f, -0.035f), new Vector3(0f, -0.04f, -0.01f), 0.055f, 0.048f, 10, 2);
             k.With(Paint.Visor).Ellipsoid(new Vector3(0f, 0.012f, 0.072f), new Vector3(0.082f, 0.022f, 0.035f), Quaternion.Identity, 14, 6);
             return k;
         }), palette);
@@ -69,7 +71,7 @@ public static class RiderBuilder
             Limbs.Place(fore.Transform, elbow, hand);
         }
 
-        PartMesh thigh = Mesh("Thigh", k => { k.With(Paint.Shorts).Capsule(Vector3.Zero, new Vector3(0f, RiderLegs.Thigh, 0f), 0.07f, 0.052f, 12, 3); return k; });
+        PartMesh thigh = Mesh("Thigh", k => { k.With(Paint.Shorts).Capsule(Vector3.Zero, new Vector3(0f, RiderLegs.Thigh, 0f), 0.062f, 0.05f, 12, 3); return k; });
         PartMesh shin = Mesh("Shin", k =>
         {
             k.With(Paint.Skin).Capsule(Vector3.Zero, new Vector3(0f, RiderLegs.Shin, 0f), 0.05f, 0.034f, 12, 3);

@@ -34,9 +34,9 @@ public sealed class GalleryCamera : Component, IAfterFrameCallback
         }
         // Three-quarter view from the drive side, slightly above the top tube.
         Transform bike = Targets[Focus];
-        Vector3 center = bike.Position + Vec3.Up * 0.8f;
+        Vector3 center = bike.Position + Vec3.Up * 0.85f;
         Vector3 side = bike.Right, ahead = bike.Forward;
-        Transform.Position = center + side * 2.6f + ahead * 1.2f + Vec3.Up * 0.55f;
+        Transform.Position = center + side * 3.1f + ahead * 1.3f + Vec3.Up * 0.35f;
         Transform.LookAt(center);
     }
 

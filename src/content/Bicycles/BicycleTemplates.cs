@@ -1,0 +1,31 @@
+using Sprocket;
+
+namespace Vantrelio_Pack.Content.Bicycles;
+
+/// <summary>
+/// Every bicycle template by id, built on first use from its look, its family's tuning and the model
+/// builder, and kept as a resource of the world ("Bicycles/&lt;id&gt;").
+/// </summary>
+public static class BicycleTemplates
+{
+    public const string Folder = "Bicycles";
+
+    public static IReadOnlyList<string> Ids { get; } = BicycleLooks.All.Select(l => l.Id).ToArray();
+
+    /// <summary>Registers every template with the world's resources (nothing is built until asked for).</summary>
+    public static void Register(Engine engine)
+    {
+        foreach (BicycleLook look in BicycleLooks.All)
+            engine.Resources.Register($"{Folder}/{look.Id}", () => Build(look));
+    }
+
+    /// <summary>The template of a bicycle id, or null for an unknown id.</summary>
+    public static GameObject? Get(Engine engine, string id)
+    {
+        if (!engine.Resources.Has($"{Folder}/{id}")) Register(engine);
+        return engine.Resources.Load<GameObject>($"{Folder}/{id}");
+    }
+
+    public static GameObject Build(BicycleLook look) =>
+        BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family));
+}

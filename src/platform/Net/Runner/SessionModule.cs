@@ -54,14 +54,23 @@ internal sealed class SessionModule : IEngineModule
 
     public void OnBeginFrame()
     {
-        foreach (IPolledHost h in hosts.ToArray()) h.Poll();
-        foreach (SessionRunner r in runners.ToArray()) r.PollFrame();
+        if (hosts.Count > 0)
+            foreach (IPolledHost h in hosts.ToArray()) h.Poll();
+        frameScratch.Clear();
+        frameScratch.AddRange(runners);
+        foreach (SessionRunner r in frameScratch) r.PollFrame();
     }
+
+    private readonly List<SessionRunner> frameScratch = new();
 
     public void OnPhysicsStep(float dt)
     {
-        foreach (SessionRunner r in runners.ToArray()) r.NetworkStep();
+        stepScratch.Clear();
+        stepScratch.AddRange(runners);
+        foreach (SessionRunner r in stepScratch) r.NetworkStep();
     }
+
+    private readonly List<SessionRunner> stepScratch = new();
 
     public void OnShutdown()
     {

@@ -183,12 +183,17 @@ public sealed partial class SessionRunner
         DespawnLocal(no, destroy: false);
     }
 
+    private readonly List<NetworkObject> tickScratch = new();
+
     /// <summary>One network tick: behaviours' ticks, then the changed properties of what this peer owns.</summary>
     internal void NetworkStep()
     {
         if (!live.InSession || live.AwaitingScene || live.State != RunnerState.Running) return;
         live.Tick++;
-        foreach (NetworkObject no in live.ObjectOrder.ToArray())
+        // A reused snapshot: ticks may spawn or despawn, and the step must not allocate.
+        tickScratch.Clear();
+        tickScratch.AddRange(live.ObjectOrder);
+        foreach (NetworkObject no in tickScratch)
         {
             if (!no.spawned) continue;
             foreach (NetworkBehaviour b in no.behaviours)

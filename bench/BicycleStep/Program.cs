@@ -1,0 +1,52 @@
+using System.Globalization;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using BicycleStep;
+using Sprocket;
+
+bool quick = args.Contains("--quick");
+if (args.Contains("--alloc-probe"))
+{
+    using HeadlessHost h = RideWorldBuilder.Build(10);
+    double Measure()
+    {
+        h.Step(300);
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(500);
+        return (GC.GetAllocatedBytesForCurrentThread() - b0) / 500.0;
+    }
+    Console.WriteLine($"all: {Measure():F1}");
+    foreach (var p in h.Engine.FindAll<Sprocket.Net.NetworkPose>()) p.Enabled = false;
+    Console.WriteLine($"no pose: {Measure():F1}");
+    foreach (var p in h.Engine.FindAll<ScriptedRider>()) p.Enabled = false;
+    Console.WriteLine($"no rider: {Measure():F1}");
+    foreach (var p in h.Engine.FindAll<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>()) p.Enabled = false;
+    Console.WriteLine($"no controller: {Measure():F1}");
+    foreach (var p in h.Engine.FindAll<Sprocket.Net.SessionRunner>()) Component.Destroy(p.GameObject);
+    Console.WriteLine($"no runner: {Measure():F1}");
+    foreach (var p in h.Engine.FindAll<Sprocket.Physics.RigidBody>()) Component.Destroy(p.GameObject.Transform.Root.GameObject);
+    Console.WriteLine($"no bodies: {Measure():F1}");
+    return;
+}
+Job job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance);
+job = quick ? job.WithWarmupCount(2).WithIterationCount(6).WithLaunchCount(1) : job.WithIterationCount(15);
+Summary summary = BenchmarkRunner.Run<BicycleStepBenchmark>(DefaultConfig.Instance.AddJob(job).WithOptions(ConfigOptions.DisableOptimizationsValidator));
+
+double Mean(int bikes) => summary.Reports.First(r => (int)r.BenchmarkCase.Parameters["Bicycles"] == bikes).ResultStatistics!.Mean;
+
+// Steady-state allocation of a step with ten bicycles, measured over many steps.
+using HeadlessHost host = RideWorldBuilder.Build(10);
+host.Step(600);
+long before = GC.GetAllocatedBytesForCurrentThread();
+const int steps = 1000;
+host.Step(steps);
+double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps / 10.0;
+
+var inv = CultureInfo.InvariantCulture;
+Console.WriteLine();
+Console.WriteLine(string.Create(inv, $"bicycle-step-us-1: {(Mean(1) - Mean(0)) / 1000.0:F1}"));
+Console.WriteLine(string.Create(inv, $"bicycle-step-us: {(Mean(10) - Mean(0)) / 10.0 / 1000.0:F1}"));
+Console.WriteLine(string.Create(inv, $"bicycle-alloc-bytes-per-step: {bytes:F1}"));

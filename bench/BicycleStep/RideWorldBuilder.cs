@@ -1,0 +1,57 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Net;
+using Sprocket.Physics;
+using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+using Vantrelio_Pack.Content;
+using Vantrelio_Pack.Content.Bicycles;
+using Vantrelio_Pack.Content.Ride;
+
+namespace BicycleStep;
+
+/// <summary>A headless world with a ground and some bicycles riding under scripted AI input.</summary>
+public static class RideWorldBuilder
+{
+    public static HeadlessHost Build(int bicycles)
+    {
+        GameLayers.Define();
+        var host = new HeadlessHost(frameTime: RideWorld.FixedStep, seed: 7);
+        RideWorld.Configure(host.Engine);
+        host.Engine.Scenes.Register("Bench", b =>
+        {
+            GameObject ground = b.Add("Ground");
+            ground.Layer = GameLayers.Ground;
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>(c => { c.Size = new Vector3(4000f, 1f, 4000f); c.Material = RideWorld.NewGroundMaterial(); });
+            b.Add("Runner").AddComponent<SessionRunner>();
+        });
+        host.Load("Bench");
+        SessionRunner runner = host.Engine.FindFirst<SessionRunner>()!;
+        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Single });
+        host.StepUntil(() => start.IsCompleted, 50);
+        GameObject template = BicycleTemplates.Build(BicycleLooks.All.First(l => l.Id == "road_v1"));
+        for (int i = 0; i < bicycles; i++)
+        {
+            NetworkObject obj = runner.Spawn(template, new Vector3(i * 6f, 0f, 0f), Quaternion.Identity)!;
+            obj.GetComponent<BicycleController>()!.isAI = true;
+            obj.GameObject.AddComponent<ScriptedRider>(r => r.phase = i * 0.7f);
+        }
+        host.Step(50);
+        return host;
+    }
+}
+
+/// <summary>Pedals to a cruising speed and weaves gently, like a rider on a road.</summary>
+public sealed class ScriptedRider : Component, IFrameCallback
+{
+    public float phase;
+    private BicycleController? bike;
+
+    public void OnFrame()
+    {
+        bike ??= GetComponent<BicycleController>();
+        if (bike?.rb is null) return;
+        float speed = bike.rb.Velocity.Length();
+        bike.SetAIInputs(speed < 8f ? 1f : 0f, 0.3f * MathF.Sin(Time.Time * 0.5f + phase), 0f, false);
+    }
+}

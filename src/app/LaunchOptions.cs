@@ -28,6 +28,8 @@ public sealed class LaunchOptions
           --fullscreen        open full screen
           --check-image PATH  check that a PNG is not blank or of one colour, then exit
           --dev               developer mode (analytics diagnostics on Ctrl+Shift+1..6)
+          --session-host      run only a session host for a LAN (first option; then
+                              --port N, --bind ADDRESS, --max-users N, --key TEXT)
         """;
 
     /// <summary>Parses the arguments; an error text instead when they make no sense.</summary>

@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--session-host") return RunSessionHost(args[1..]);
         (LaunchOptions? o, string? error) = LaunchOptions.Parse(args);
         if (o is null)
         {
@@ -56,6 +57,15 @@ public static class Program
             foreach (string line in host.Profile.Summary()) Console.WriteLine(line);
         engine.Dispose();
         return 0;
+    }
+
+    /// <summary>A session host with no window, for riding together on a LAN; Ctrl+C stops it.</summary>
+    private static int RunSessionHost(string[] args)
+    {
+        Log.AddSink(new ConsoleLogSink());
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        return Sprocket.Net.StandaloneSessionHost.Run(args, stop.Token);
     }
 
     private static int NoDisplay(string why)

@@ -43,15 +43,18 @@ public static class BicycleGalleryScene
         MeshRenderer.Attach(ground, Shapes.Plane(120f, 120f), floor).CastShadows = false;
 
         IReadOnlyList<BicycleLook> looks = BicycleLooks.All;
-        int rows = (looks.Count + Columns - 1) / Columns;
+        // The tour stands them all in one line, so no bicycle hides another in a close-up.
+        int columns = tourFrames > 0 ? looks.Count : Columns;
+        float spacing = tourFrames > 0 ? 3.2f : Spacing;
+        int rows = (looks.Count + columns - 1) / columns;
         var cache = new PartMeshCache();
         var roots = new List<Transform>();
         for (int i = 0; i < looks.Count; i++)
         {
             BicycleModel model = BicycleModelBuilder.Build(looks[i], cache);
             model.MountWheels();
-            int row = i / Columns, column = i % Columns;
-            float x = (column - (Columns - 1) * 0.5f) * Spacing;
+            int row = i / columns, column = i % columns;
+            float x = (column - (columns - 1) * 0.5f) * spacing;
             float z = row * RowDepth;
             // Side on to the camera, drive side towards it, facing right.
             model.Root.Transform.SetLocalPositionAndRotation(new Vector3(x, 0f, z), Rot.Euler(0f, 90f, 0f));
@@ -70,7 +73,7 @@ public static class BicycleGalleryScene
         cam.AddComponent<GalleryCamera>(g =>
         {
             g.Targets = roots;
-            g.Columns = Columns;
+            g.Columns = columns;
             g.OverviewPosition = overview;
             g.OverviewTarget = target;
             g.TourFrames = tourFrames;

@@ -19,10 +19,7 @@ public static class RideWorldBuilder
         RideWorld.Configure(host.Engine);
         host.Engine.Scenes.Register("Bench", b =>
         {
-            GameObject ground = b.Add("Ground");
-            ground.Layer = GameLayers.Ground;
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>(c => { c.Size = new Vector3(4000f, 1f, 4000f); c.Material = RideWorld.NewGroundMaterial(); });
+            RideWorld.AddFlatGround(b, 4000f);
             b.Add("Runner").AddComponent<SessionRunner>();
         });
         host.Load("Bench");

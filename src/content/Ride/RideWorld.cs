@@ -17,6 +17,16 @@ public static class RideWorld
     /// <summary>Asphalt, packed dirt and wood: what tyres grip on the maps.</summary>
     public static PhysicsMaterial NewGroundMaterial() => new("Ground") { StaticFriction = 1f, DynamicFriction = 0.9f };
 
+    /// <summary>A flat, unseen ground collider with the top face at y = 0, for test and benchmark worlds.</summary>
+    public static GameObject AddFlatGround(SceneBuilder scene, float size)
+    {
+        GameObject ground = scene.Add("Ground");
+        ground.Layer = GameLayers.Ground;
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>(c => { c.Size = new Vector3(size, 1f, size); c.Material = NewGroundMaterial(); });
+        return ground;
+    }
+
     public static PhysicsWorld Configure(Engine engine)
     {
         engine.Time.FixedDeltaTime = FixedStep;

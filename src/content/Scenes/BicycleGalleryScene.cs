@@ -66,7 +66,7 @@ public static class BicycleGalleryScene
         GameObject cam = scene.Add("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.FarClipPlane = 300f; });
-        var overview = new Vector3(0f, 8.5f, -11.5f);
+        var overview = new Vector3(0f, 7.6f, -10.2f);
         var target = new Vector3(0f, 0.2f, depth * 0.5f + 0.4f);
         cam.Transform.Position = overview;
         cam.Transform.LookAt(target);
@@ -89,12 +89,12 @@ public static class BicycleGalleryScene
         for (int i = 0; i < roots.Count; i++)
         {
             RectTransform tag = Ui.Rect(canvas, looks[i].Id, new Vector2(300f, 44f));
-            Label label = Ui.Label(tag.GameObject, "Text", looks[i].Id, 24f, Color.White);
+            Label label = Ui.Label(tag.GameObject, "Text", looks[i].Id, 28f, Color.White);
             label.Outline = true;
             tag.GameObject.AddComponent<WorldLabel>(w =>
             {
                 w.Target = roots[i];
-                w.WorldOffset = new Vector3(0f, 2.05f, 0f);
+                w.WorldOffset = new Vector3(0f, 1.95f, 0f);
                 w.ReferenceDistance = 9f;
                 w.MaxScale = 1.6f;
             });

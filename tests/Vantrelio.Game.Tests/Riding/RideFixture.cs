@@ -29,10 +29,7 @@ public sealed class RideFixture : IDisposable
         RideWorld.Configure(Engine);
         Engine.Scenes.Register("RideFixture", b =>
         {
-            GameObject ground = b.Add("Ground");
-            ground.Layer = GameLayers.Ground;
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2000f, 1f, 2000f); c.Material = RideWorld.NewGroundMaterial(); });
+            RideWorld.AddFlatGround(b, 2000f);
             extraGround?.Invoke(b);
             b.Add("Runner").AddComponent<SessionRunner>();
         });

@@ -34,9 +34,9 @@ public sealed class GalleryCamera : Component, IAfterFrameCallback
         }
         // Three-quarter view from the drive side, slightly above the top tube.
         Transform bike = Targets[Focus];
-        Vector3 center = bike.Position + Vec3.Up * 0.85f;
+        Vector3 center = bike.Position + Vec3.Up * 1.05f;
         Vector3 side = bike.Right, ahead = bike.Forward;
-        Transform.Position = center + side * 3.1f + ahead * 1.3f + Vec3.Up * 0.35f;
+        Transform.Position = center + side * 3.4f + ahead * 1.4f + Vec3.Up * 0.2f;
         Transform.LookAt(center);
     }
 

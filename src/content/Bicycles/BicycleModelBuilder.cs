@@ -39,6 +39,12 @@ public static class BicycleModelBuilder
         HandlebarBuilder.Result bar = HandlebarBuilder.Build(g);
         ModelParts.Dress(handles, Part("Handlebar", () => bar.Part), palette);
 
+        if (spec.Mudguards)
+        {
+            // Kept apart from the frame and fork so the frame's box does not grow round the wheels.
+            ModelParts.Add("RearMudguard", r, Vector3.Zero, Quaternion.Identity, Part("RearMudguard", () => FrameBuilder.RearMudguard(g)), palette);
+            ModelParts.Add("FrontMudguard", fork.Transform, Vector3.Zero, Quaternion.Identity, Part("FrontMudguard", () => ForkBuilder.FrontMudguard(g)), palette);
+        }
         GameObject saddle = ModelParts.Add("Saddle", r, g.SaddleTop, Quaternion.Identity, Part("Saddle", () => DriveBuilder.Saddle(g)), palette);
         ModelParts.Add("Chain", r, Vector3.Zero, Quaternion.Identity, Part("Chain", () => DriveBuilder.Chain(g)), palette);
         GameObject crank = ModelParts.Add("Crank", r, g.BottomBracket, Quaternion.Identity, Part("Crank", () => DriveBuilder.Crank(g)), palette);
@@ -105,12 +111,11 @@ public static class BicycleModelBuilder
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (GameObject part in parts)
-            foreach (MeshRenderer mr in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                if (mr.WorldBounds is { } b)
-                {
-                    min = Vector3.Min(min, b.Min);
-                    max = Vector3.Max(max, b.Max);
-                }
+            if (part.GetComponent<MeshRenderer>() is { WorldBounds: { } b })
+            {
+                min = Vector3.Min(min, b.Min);
+                max = Vector3.Max(max, b.Max);
+            }
         return ((min + max) * 0.5f, max - min);
     }
 }

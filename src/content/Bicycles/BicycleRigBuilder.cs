@@ -28,6 +28,7 @@ public static class BicycleRigBuilder
             rb.Mass = tuning.FrameMass;
             rb.Drag = tuning.Drag;
             rb.AngularDrag = tuning.AngularDrag;
+            rb.InertiaScale = tuning.InertiaScale;
             rb.NeverSleep = true;
             rb.Interpolate = true;
         });
@@ -92,8 +93,8 @@ public static class BicycleRigBuilder
             c.steerAngle = new AnimationCurve(
                 new Keyframe(0f, tuning.SteerAtRest, 0f, 0f),
                 new Keyframe(3f, tuning.SteerAtRest * 0.4f),
-                new Keyframe(7f, tuning.SteerAtRest * 0.165f),
-                new Keyframe(10f, tuning.SteerAtRest * 0.08f),
+                new Keyframe(7f, tuning.SteerAtRest * 0.15f),
+                new Keyframe(10f, tuning.SteerAtRest * 0.06f),
                 new Keyframe(tuning.TopSpeed, tuning.SteerAtTopSpeed, 0f, 0f));
             c.axisAngle = tuning.AxisAngle;
             c.leanCurve = AnimationCurve.Linear(-1f, -tuning.LeanAngle, 1f, tuning.LeanAngle);
@@ -101,7 +102,8 @@ public static class BicycleRigBuilder
             c.topSpeed = tuning.TopSpeed;
             c.relaxedSpeed = tuning.RelaxedSpeed;
             c.reversingSpeed = tuning.ReversingSpeed;
-            c.centerOfMassOffset = new Vector3(0f, tuning.CenterOfMassHeight, wheelbase * -0.05f);
+            // Rider and frame weight sit over the back half, so a wheelie can lift the front.
+            c.centerOfMassOffset = new Vector3(0f, tuning.CenterOfMassHeight, wheelbase * -0.2f);
             c.oscillationAmount = tuning.OscillationAmount;
             c.oscillationAffectSteerRatio = tuning.OscillationAffectSteerRatio;
             c.rb = frame;

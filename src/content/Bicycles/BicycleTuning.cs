@@ -13,6 +13,9 @@ public sealed record BicycleTuning
     public float Drag { get; init; } = 0.05f;
     public float AngularDrag { get; init; } = 0.5f;
 
+    /// <summary>The frame body stands for frame and rider: it turns as heavily as both together.</summary>
+    public float InertiaScale { get; init; } = 1f;
+
     /// <summary>Sprinting top speed; cruising is <see cref="RelaxedSpeed"/> of it.</summary>
     public float TopSpeed { get; init; } = 14f;
     public float RelaxedSpeed { get; init; } = 0.72f;

@@ -88,9 +88,10 @@ public static class BicycleGalleryScene
         GameObject canvas = Ui.Canvas("Labels", CanvasOrder.Hud);
         for (int i = 0; i < roots.Count; i++)
         {
-            RectTransform tag = Ui.Rect(canvas, looks[i].Id, new Vector2(300f, 44f));
+            RectTransform tag = Ui.Rect(canvas, looks[i].Id, new Vector2(460f, 44f));
             Label label = Ui.Label(tag.GameObject, "Text", looks[i].Id, 28f, Color.White);
             label.Outline = true;
+            label.Wrap = false;
             tag.GameObject.AddComponent<WorldLabel>(w =>
             {
                 w.Target = roots[i];

@@ -26,25 +26,9 @@ public sealed partial class BicycleController
         }
 
         // 21. Ground test from a metre above the frame.
-        if (world.Raycast(frame.Position + Vec3.Up, Vec3.Down, out hit, float.PositiveInfinity, groundRayMask, ignore: frameBody))
-        {
-            if (hit.Distance > 1.5f || impactFrames > 0)
-            {
-                isAirborne = true;
-                restingCrank = 100f;
-            }
-            else if (isBunnyHopping)
-            {
-                restingCrank = 100f;
-            }
-            else
-            {
-                isAirborne = false;
-                restingCrank = 10f;
-            }
-            stuntMode = hit.Distance > airTimeSettings.heightThreshold && airTimeSettings.freestyle;
-            if (stuntMode) ApplyAirRotation();
-        }
+        bool found = world.Raycast(frame.Position + Vec3.Up, Vec3.Down, out hit, float.PositiveInfinity, groundRayMask, ignore: frameBody);
+        if (GroundTest(found, hit.Distance, impactFrames, isBunnyHopping, airTimeSettings, ref isAirborne, ref restingCrank, ref stuntMode))
+            ApplyAirRotation();
 
         // 22. Attitude, unless a scripted flip owns the rotation.
         if (isPerformingTrick) return;
@@ -72,9 +56,14 @@ public sealed partial class BicycleController
         {
             Vector3 n = ground.Normal;
             frameBody.AddForce(-n * downforce);
-            Quaternion target = Rot.LookRotation(Vec3.ProjectOnPlane(frame.Forward, n), n) * Rot.Euler(0f, 0f, lean);
-            RotateFrame(frameBody, Rot.Slerp(frameBody.Rotation, target, dt * groundAlignmentSpeed));
-            DampRollRate(frameBody, dt * groundAlignmentSpeed);
+            // Pointing along the normal leaves no heading on the ground to align to: skip, never snap.
+            Vector3 along = Vec3.ProjectOnPlane(frame.Forward, n);
+            if (along.LengthSquared() > 0.0025f)
+            {
+                Quaternion target = Rot.LookRotation(along, n) * Rot.Euler(0f, 0f, lean);
+                RotateFrame(frameBody, Rot.Slerp(frameBody.Rotation, target, dt * groundAlignmentSpeed));
+                DampRollRate(frameBody, dt * groundAlignmentSpeed);
+            }
         }
         else
         {
@@ -83,23 +72,61 @@ public sealed partial class BicycleController
         }
     }
 
-    /// <summary>With <paramref name="toggle"/> the frame's current roll is kept and returned; otherwise the last kept roll.</summary>
+    /// <summary>
+    /// With <paramref name="toggle"/> the roll of the ground under the bicycle (from the ground ray's
+    /// normal, across the bicycle's heading) is kept and returned; otherwise the last kept roll.
+    /// The roll is read from the ground each step, never from the frame, so it cannot build on itself.
+    /// </summary>
     public float GroundConformity(bool toggle)
     {
-        if (toggle && rb != null) groundZ = rb.Transform.EulerAngles.Z;
+        if (toggle && rb != null && hit.Collider is not null)
+        {
+            Vector3 side = Vec3.Normalized(Vec3.ProjectOnPlane(rb.Transform.Right, Vec3.Up));
+            groundZ = -MathF.Asin(Mathx.Clamp(Vector3.Dot(hit.Normal, side), -1f, 1f)) * Mathx.Rad2Deg;
+        }
         return groundZ;
+    }
+
+    /// <summary>
+    /// The ground test's flags from the ray: far below or just landed hard → airborne (crank rests at
+    /// 100); hopping → crank at 100; else grounded (crank at 10); high enough in free style → stunt mode.
+    /// A ray that hits nothing changes nothing. Returns whether the air rotation applies this step.
+    /// </summary>
+    internal static bool GroundTest(bool found, float distance, int impactFrames, bool hopping, AirTimeSettings air,
+        ref bool airborne, ref float restingCrank, ref bool stuntMode)
+    {
+        if (!found) return false;
+        if (distance > 1.5f || impactFrames > 0)
+        {
+            airborne = true;
+            restingCrank = 100f;
+        }
+        else if (hopping)
+        {
+            restingCrank = 100f;
+        }
+        else
+        {
+            airborne = false;
+            restingCrank = 10f;
+        }
+        stuntMode = distance > air.heightThreshold && air.freestyle;
+        return stuntMode;
     }
 
     /// <summary>
     /// Writes the frame's rotation about the line through the two axles, so a lean tilts the bicycle
     /// over its wheels instead of pressing them into the ground or dragging them sideways.
     /// </summary>
-    private void RotateFrame(RigidBody body, Quaternion rotation)
+    private void RotateFrame(RigidBody body, Quaternion rotation) => RotateAbout(body, rotation, attitudePivot);
+
+    /// <summary>Writes a body's rotation keeping the point <paramref name="localPivot"/> (in its own axes) in place.</summary>
+    private static void RotateAbout(RigidBody body, Quaternion rotation, Vector3 localPivot)
     {
         Transform t = body.Transform;
-        Vector3 pivot = t.TransformPoint(attitudePivot);
+        Vector3 pivot = t.TransformPoint(localPivot);
         body.Rotation = rotation;
-        body.Position = pivot - Rot.Apply(rotation, attitudePivot * t.LossyScale);
+        body.Position = pivot - Rot.Apply(rotation, localPivot * t.LossyScale);
     }
 
     /// <summary>
@@ -120,9 +147,4 @@ public sealed partial class BicycleController
         Vector3 v = wheel.Velocity;
         wheel.Velocity = new Vector3(v.X, -MathF.Abs(v.Y), v.Z);
     }
-
-    /// <summary>The free-style air torques; filled in with the stunts.</summary>
-    partial void ApplyAirRotationCore();
-
-    private void ApplyAirRotation() => ApplyAirRotationCore();
 }

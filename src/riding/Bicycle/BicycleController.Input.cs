@@ -20,10 +20,13 @@ public sealed partial class BicycleController
     /// <summary>Per-frame input of the authority copy: AI, keyboard, touch or replay.</summary>
     public void OnFrame()
     {
-        if (!HasStateAuthority) return;
-        if (isAdaptiveAI || isAI) ApplyAIInput();
-        else ApplyCustomInput();
-        isLocalPlayer = IsRunnersPlayerObject();
+        if (HasStateAuthority)
+        {
+            if (isAdaptiveAI || isAI) ApplyAIInput();
+            else ApplyCustomInput();
+            isLocalPlayer = IsRunnersPlayerObject();
+        }
+        HandleBunnyHop(Time.DeltaTime);
     }
 
     public void ApplyAIInput()

@@ -105,6 +105,7 @@ public sealed partial class BicycleController
         LateralGrip(world, rWheelRb, wheelFrictionSettings.rFriction);
 
         ImpactAndAttitude(world, dt);
+        Wheelie(rb);
     }
 
     /// <summary>

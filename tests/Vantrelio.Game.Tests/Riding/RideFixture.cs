@@ -21,10 +21,10 @@ public sealed class RideFixture : IDisposable
     public BicycleController Bike { get; private set; } = null!;
     public Engine Engine => Host.Engine;
 
-    public RideFixture(BicycleTuning? tuning = null, Action<SceneBuilder>? extraGround = null, bool spawn = true)
+    public RideFixture(BicycleTuning? tuning = null, Action<SceneBuilder>? extraGround = null, bool spawn = true, float frameTime = 0.02f)
     {
         GameLayers.Define();
-        Host = new HeadlessHost(frameTime: 0.02f, seed: 99);
+        Host = new HeadlessHost(frameTime: frameTime, seed: 99);
         Engine.AddModule(new Input(Engine, Keys));
         RideWorld.Configure(Engine);
         Engine.Scenes.Register("RideFixture", b =>

@@ -53,22 +53,23 @@ public static class DriveBuilder
             Cog(kit, new Vector3(ChainLine, 0f, 0f), g.Spec.SprocketRadius, 0.016f, 0.003f);
             return kit.ToPart("Sprocket");
         }
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 6; i++)
         {
             float r = ChainCog(g.Spec.SprocketRadius, i);
-            Cog(kit, new Vector3(ChainLine - 0.018f + i * 0.0045f, 0f, 0f), r, 0.016f, 0.0012f);
+            Cog(kit, new Vector3(ChainLine - 0.018f + i * 0.0055f, 0f, 0f), r, 0.016f, 0.0014f, pitch: 0.02f);
         }
         return kit.ToPart("Sprocket");
     }
 
-    private static float ChainCog(float radius, int i) => radius * (1.3f - i * 0.1f);
+    private static float ChainCog(float radius, int i) => radius * (1.3f - i * 0.12f);
 
     /// <summary>Radius of the rear cog the chain runs on.</summary>
     public static float ChainRadiusAtRear(FrameSpec s) => s.Gears ? ChainCog(s.SprocketRadius, 4) : s.SprocketRadius;
 
-    private static void Cog(MeshKit kit, Vector3 center, float outer, float inner, float halfWidth)
+    // Teeth at a chain's pitch; the small cogs of a cassette are drawn coarser, nobody counts them.
+    private static void Cog(MeshKit kit, Vector3 center, float outer, float inner, float halfWidth, float pitch = 0.0127f)
     {
-        int teeth = Math.Max(10, (int)(outer * MathF.Tau / 0.0127f));
+        int teeth = Math.Max(10, (int)(outer * MathF.Tau / pitch));
         kit.Lathe([new(inner, -halfWidth), new(outer, -halfWidth), new(outer, halfWidth), new(inner, halfWidth), new(inner, -halfWidth)],
             center, Vec3.Right, teeth * 2, smooth: false, radial: a => 1f + (MathF.Round(a / MathF.Tau * teeth * 2f) % 2 == 0 ? 0.05f : -0.01f));
     }

@@ -18,10 +18,6 @@ public static class ForkBuilder
         else if (s.Frame is FrameStyle.Compact or FrameStyle.Curved) Straight(kit, g);
         else Curved(kit, g);
 
-        if (s.Mudguards)
-        {
-            kit.With(Paint.Accent).OvalTube(FrameBuilder.Arc(g.FrontAxle, s.WheelRadius + 0.018f, 150f, 20f, 12), _ => new Vector2(s.TyreRadius + 0.012f, 0.003f), Vec3.Right, 12);
-        }
         if (s.FrontPegs) FrameBuilder.Pegs(kit, g.FrontAxle);
         if (s.Brakes && !s.SuspensionFork)
             kit.With(Paint.Dark).Box(g.Crown + new Vector3(0f, -0.01f, 0.03f), new Vector3(0.07f, 0.02f, 0.02f), Quaternion.Identity);
@@ -31,6 +27,16 @@ public static class ForkBuilder
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             kit.Box(g.FrontAxle + new Vector3(side * (gap + 0.004f), 0f, 0f), new Vector3(0.006f, 0.026f, 0.026f), Quaternion.Identity);
         return kit.ToPart("Fork");
+    }
+
+    /// <summary>The front mudguard, in the fork pivot's space (it turns with the fork); empty without mudguards.</summary>
+    public static PartMesh FrontMudguard(FrameGeometry g)
+    {
+        FrameSpec s = g.Spec;
+        var kit = new MeshKit(Paint.Accent).At(g.Crown, g.SteerRotation);
+        if (!s.Mudguards) return kit.ToPart("FrontMudguard");
+        kit.OvalTube(FrameBuilder.Arc(g.FrontAxle, s.WheelRadius + 0.018f, 150f, 20f, 12), _ => new Vector2(s.TyreRadius + 0.012f, 0.003f), Vec3.Right, 12);
+        return kit.ToPart("FrontMudguard");
     }
 
     private static void Curved(MeshKit kit, FrameGeometry g)

@@ -34,7 +34,6 @@ public static class FrameBuilder
         kit.With(Paint.Frame);
         if (s.Lugs) Lugs(kit, g);
         if (s.Rack) Rack(kit, g);
-        if (s.Mudguards) RearMudguard(kit, g);
         if (s.RearPegs) Pegs(kit, g.RearAxle);
         if (s.RearShock) Shock(kit, g);
         if (s.Brakes && !s.SuspensionFork) RearCaliper(kit, g);
@@ -199,11 +198,18 @@ public static class FrameBuilder
         kit.With(Paint.Frame);
     }
 
-    private static void RearMudguard(MeshKit kit, FrameGeometry g)
+    /// <summary>The rear mudguard with its stays, in the bicycle's space; empty without mudguards.</summary>
+    public static PartMesh RearMudguard(FrameGeometry g)
     {
-        kit.With(Paint.Accent);
-        kit.OvalTube(Arc(g.RearAxle, g.Spec.WheelRadius + 0.018f, 175f, 20f, 16), _ => new Vector2(g.Spec.TyreRadius + 0.012f, 0.003f), Vec3.Right, 12);
-        kit.With(Paint.Frame);
+        var kit = new MeshKit(Paint.Accent);
+        if (!g.Spec.Mudguards) return kit.ToPart("RearMudguard");
+        float r = g.Spec.WheelRadius + 0.018f;
+        kit.OvalTube(Arc(g.RearAxle, r, 175f, 20f, 16), _ => new Vector2(g.Spec.TyreRadius + 0.012f, 0.003f), Vec3.Right, 12);
+        kit.With(Paint.Metal);
+        Vector3 stayEnd = g.RearAxle + new Vector3(0f, MathF.Sin(150f * Mathx.Deg2Rad), MathF.Cos(150f * Mathx.Deg2Rad)) * r;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            kit.Rod(g.RearAxle + new Vector3(side * 0.062f, 0f, 0f), stayEnd + new Vector3(side * (g.Spec.TyreRadius + 0.012f), 0f, 0f), 0.0025f, 5);
+        return kit.ToPart("RearMudguard");
     }
 
     /// <summary>An arc round an axle in the wheel's plane; 0° points forward, 90° up.</summary>

@@ -37,8 +37,8 @@ public static class WheelBuilder
     {
         FrameSpec s = g.Spec;
         float rc = g.TyreCenterRadius, r = s.TyreRadius;
-        int segments = s.WheelRadius < 0.3f ? 48 : 56;
-        kit.With(Paint.Tyre).Lathe(Circle(new Vector2(rc, 0f), r, 14), Vector3.Zero, Vec3.Right, segments);
+        int segments = s.WheelRadius < 0.3f ? 40 : 48;
+        kit.With(Paint.Tyre).Lathe(Circle(new Vector2(rc, 0f), r, 12), Vector3.Zero, Vec3.Right, segments);
         if (s.Tyre == TyreStyle.Slick) return;
 
         bool knobbly = s.Tyre == TyreStyle.Knobbly;

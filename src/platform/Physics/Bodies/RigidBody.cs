@@ -49,6 +49,23 @@ public sealed partial class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Multiplies the rotational inertia the colliders give. A body that stands for more than its
+    /// colliders show (a bicycle frame carrying its rider) turns as heavily as the whole would.
+    /// </summary>
+    public float InertiaScale
+    {
+        get => inertiaScale;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "the inertia scale must be positive and finite");
+            inertiaScale = value;
+            massDirty = true;
+        }
+    }
+
+    private float inertiaScale = 1f;
+
     /// <summary>Linear drag per second of simulated time: each step keeps (1 − drag · dt) of the velocity.</summary>
     public float Drag { get; set; }
 
@@ -241,7 +258,15 @@ public sealed partial class RigidBody : Component
     {
         if (body is null || !massDirty) return;
         massDirty = false;
-        if (colliderCount > 0) body.SetMassInertia(mass);
+        if (colliderCount > 0)
+        {
+            body.SetMassInertia(mass);
+            if (InertiaScale != 1f)
+            {
+                Jitter2.LinearMath.JSymmetricMatrix inverse = body.InverseInertia * (1f / InertiaScale);
+                body.SetMassInertia(in inverse, mass, setAsInverse: true);
+            }
+        }
         else
         {
             // No shape: a unit sphere's inertia scaled to the mass keeps the body usable.

@@ -33,7 +33,7 @@ public static class RideControls
         Label speed = Ui.Label(speedBack.GameObject, "Speed", "0 km/h", 56f, Color.White);
         canvas.AddComponent<SpeedLabel>(s => s.label = speed);
 
-        Label help = Ui.Label(canvas, "Keys", "W/S pedal and brake · A/D steer · Shift sprint · Space skid · Tab next bicycle",
+        Label help = Ui.Label(canvas, "Keys", "W/S pedal, brake · A/D steer · Shift sprint · Ctrl hop · Alt wheelie · Space skid · Tab bicycle · T start",
             26f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft, new Vector2(1300f, 50f), AnchorPreset.TopLeft, new Vector2(680f, -40f));
         help.Shadow = true;
         return canvas;

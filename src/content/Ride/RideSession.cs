@@ -8,8 +8,8 @@ namespace Vantrelio_Pack.Content.Ride;
 
 /// <summary>
 /// Starts a single-player session in the scene it sits in and puts the chosen bicycle at the first
-/// spawn point as this peer's player. Tab changes to the next bicycle. It stands in for the session
-/// start and the spawner of the multiplayer scenes.
+/// spawn point as this peer's player. Tab changes to the next bicycle and T moves to the next spawn
+/// point. It stands in for the session start and the spawner of the multiplayer scenes.
 /// </summary>
 public sealed class RideSession : Component, IFrameCallback
 {
@@ -18,6 +18,7 @@ public sealed class RideSession : Component, IFrameCallback
     private Task<StartGameResult>? start;
     private NetworkObject? player;
     private Input? input;
+    private int spawnIndex;
 
     protected override void OnStart()
     {
@@ -32,6 +33,7 @@ public sealed class RideSession : Component, IFrameCallback
         if (runner == null || start is not { IsCompleted: true }) return;
         if (player == null) SpawnPlayer();
         if (input!.GetKeyDown(Key.Tab)) NextBicycle();
+        if (input.GetKeyDown(Key.T)) NextSpawnPoint();
     }
 
     private void SpawnPlayer()
@@ -43,11 +45,19 @@ public sealed class RideSession : Component, IFrameCallback
             Enabled = false;
             return;
         }
-        GameObject? spawn = Engine.FindWithTag("SpawnPoint");
+        GameObject[] spawns = Engine.FindAllWithTag("SpawnPoint");
+        GameObject? spawn = spawns.Length > 0 ? spawns[spawnIndex % spawns.Length] : null;
         Vector3 at = spawn?.Transform.Position ?? Vector3.Zero;
         Quaternion facing = spawn?.Transform.Rotation ?? Quaternion.Identity;
         player = runner!.Spawn(template, at, facing);
         if (player != null) runner.SetPlayerObject(runner.LocalPlayer, player);
+    }
+
+    private void NextSpawnPoint()
+    {
+        spawnIndex++;
+        if (player != null) runner!.Despawn(player);
+        player = null;
     }
 
     private void NextBicycle()

@@ -10,7 +10,7 @@ namespace Vantrelio_Pack.Content.Scenes;
 
 /// <summary>
 /// A test map to ride: a long straight, a wide curve, a slope up to a plateau, kickers of three heights,
-/// a ledge with a drop, a wall and a few obstacles, with a spawn point, a chase camera and the riding
+/// a ledge with a drop, a wall, a few obstacles and a stunt lane (gap jump, bumps, hop box, quarter-pipe, drop-off), with a spawn point, a chase camera and the riding
 /// controls on screen.
 /// </summary>
 public static class RideTestScene
@@ -69,6 +69,8 @@ public static class RideTestScene
         Ramp(scene, "Slope", new Vector3(-34f, 0f, 10f), 24f, 2f, 8f, concrete, surface);
         Block(scene, "Plateau", new Vector3(8f, 2f, 20f), concrete, new Vector3(-34f, 1f, 44f), surface: surface);
 
+        StuntLane.Build(scene, surface);
+
         // A wall to ride into and some obstacles.
         Block(scene, "Wall", new Vector3(24f, 3f, 0.6f), Mat("Brick", new Color(0.78f, 0.42f, 0.32f), 0.1f,
             TextureGen.Checker(64, 8, new Color32(170, 80, 60), new Color32(150, 66, 50)), new Vector2(8f, 1f)), new Vector3(0f, 1.5f, 300f));
@@ -84,6 +86,9 @@ public static class RideTestScene
         GameObject spawn = scene.Add("SpawnPoint");
         spawn.Tag = "SpawnPoint";
         spawn.Transform.Position = new Vector3(0f, 0.05f, 0f);
+        GameObject stuntSpawn = scene.Add("StuntLaneStart");
+        stuntSpawn.Tag = "SpawnPoint";
+        stuntSpawn.Transform.Position = new Vector3(StuntLane.LaneX, 0.05f, -6f);
 
         GameObject cameraObject = scene.Add("TPSCamera");
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -5.5f);

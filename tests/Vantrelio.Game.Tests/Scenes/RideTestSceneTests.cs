@@ -1,0 +1,86 @@
+using Sprocket;
+using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+using Vantrelio_Pack.Content;
+using Xunit.Abstractions;
+
+namespace Vantrelio.Game.Tests.Scenes;
+
+/// <summary>The test map opens headless, spawns the rider and can be ridden through its stunt lane.</summary>
+[Collection(GameSingletonsCollection.Name)]
+public class RideTestSceneTests(ITestOutputHelper output)
+{
+    public static float FrameTime = 1f / 60f;
+
+    private static (HeadlessHost Host, ScriptedInputBackend Keys) Open()
+    {
+        var host = new HeadlessHost(frameTime: FrameTime);
+        var keys = new ScriptedInputBackend();
+        host.Engine.AddModule(new Input(host.Engine, keys));
+        SceneCatalog.RegisterAll(host.Engine);
+        host.Load("RideTest");
+        return (host, keys);
+    }
+
+    private static BicycleController? Player(HeadlessHost host) =>
+        host.Engine.FindAll<BicycleController>().FirstOrDefault(b => b.isLocalPlayer);
+
+    [Fact]
+    public void OpensWithTheRiderOnTheSpawnPointAndTheControlsBound()
+    {
+        var (host, _) = Open();
+        using (host)
+        {
+            Assert.True(host.StepUntil(() => Player(host) != null, 120));
+            BicycleController bike = Player(host)!;
+            Assert.InRange(bike.Transform.Position.Z, -1f, 1f);
+            Assert.NotNull(bike.tpsCamera);
+            Assert.NotNull(bike.mobileControls.sprint);
+            Assert.Equal(0, host.Engine.Preferences.GetInt("Controller", -1));
+        }
+    }
+
+    [Fact]
+    public void TheRiderCanWheelieOnTheStraight()
+    {
+        var (host, keys) = Open();
+        using (host)
+        {
+            host.StepUntil(() => Player(host) != null, 120);
+            keys.Press(Key.W);
+            host.StepSeconds(2.5f);
+            keys.Press(Key.LeftAlt);
+            float lift = 0f;
+            for (int i = 0; i < 90; i++)
+            {
+                host.Step(1);
+                lift = MathF.Max(lift, -Mathx.DeltaAngle(0f, Player(host)!.Transform.EulerAngles.X));
+            }
+            Assert.True(lift > 10f, $"the nose rose {lift:F1}°");
+        }
+    }
+
+    [Fact]
+    public void TheStuntLaneCanBeRidden()
+    {
+        var (host, keys) = Open();
+        using (host)
+        {
+            host.StepUntil(() => Player(host) != null, 120);
+            keys.Press(Key.T);
+            host.Step(1);
+            keys.Release(Key.T);
+            Assert.True(host.StepUntil(() => Player(host) is { } b && b.Transform.Position.X < -50f, 120));
+            keys.Press(Key.W);
+            float maxY = 0f;
+            int fps = (int)MathF.Round(1f / FrameTime);
+            for (int i = 0; i < fps * 8; i++)
+            {
+                host.Step(1);
+                BicycleController b = Player(host)!;
+                maxY = MathF.Max(maxY, b.Transform.Position.Y);
+                if (i % (fps / 4) == 0) output.WriteLine($"t={i * FrameTime:F2} pos={b.Transform.Position} v={b.rb!.Velocity.Length():F1} e={b.Transform.EulerAngles} air={b.isAirborne}");
+            }
+            Assert.True(maxY > 1.2f, $"never got air: {maxY:F2}");
+        }
+    }
+}

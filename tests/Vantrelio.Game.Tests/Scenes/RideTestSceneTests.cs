@@ -60,6 +60,31 @@ public class RideTestSceneTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void AHopClearsTheFortyCentimetreBox()
+    {
+        var (host, keys) = Open();
+        using (host)
+        {
+            host.StepUntil(() => Player(host) != null, 120);
+            keys.Press(Key.T);
+            host.Step(1);
+            keys.Release(Key.T);
+            host.StepUntil(() => Player(host) is { } b && b.Transform.Position.X < -50f, 120);
+            keys.Press(Key.W);
+            // Past the gap jump, charge the hop and let go a few metres before the box at z = 45.
+            host.StepUntil(() => Player(host)!.Transform.Position.Z > 34f, 60 * 10);
+            keys.Press(Key.LeftControl);
+            host.StepUntil(() => Player(host)!.Transform.Position.Z > 40.5f, 60 * 3);
+            keys.Release(Key.LeftControl);
+            host.StepUntil(() => Player(host)!.Transform.Position.Z > 50f, 60 * 3);
+            BicycleController bike = Player(host)!;
+            Assert.True(bike.Transform.Position.Z > 50f, $"stopped at z = {bike.Transform.Position.Z:F1}");
+            Assert.InRange(Mathx.DeltaAngle(0f, bike.Transform.EulerAngles.X), -25f, 25f);
+            Assert.True(bike.rb!.Velocity.Length() > 8f);
+        }
+    }
+
+    [Fact]
     public void TheStuntLaneCanBeRidden()
     {
         var (host, keys) = Open();

@@ -124,6 +124,7 @@ public static class BicycleRigBuilder
                 heightThreshold = tuning.HeightThreshold,
                 groundSnapSensitivity = tuning.GroundSnapSensitivity,
             };
+            c.groundAlignmentSpeed = tuning.GroundAlignmentSpeed;
             c.skidmarkObject = wheelSkid;
             c.fpsCamera = fpsCamera;
             c.helmet = model.Helmet;

@@ -51,6 +51,9 @@ public sealed record BicycleTuning
     public float RearDamper { get; init; } = 300f;
 
     public bool Freestyle { get; init; }
+
+    /// <summary>How fast a free-style bicycle aligns to the ground; fast enough to hold it up on its wheels.</summary>
+    public float GroundAlignmentSpeed { get; init; } = 20f;
     public float AirRotationSensitivity { get; init; } = 3f;
     public float HeightThreshold { get; init; } = 2.2f;
     public float GroundSnapSensitivity { get; init; } = 4f;

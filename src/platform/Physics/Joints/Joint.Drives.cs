@@ -44,15 +44,26 @@ public abstract partial class Joint
     {
         JBody a = own!.body!;
         JBody? b = ConnectedNative;
-        Vector3 v = Convert.N(a.Velocity) - (b is null ? Vector3.Zero : Convert.N(b.Velocity));
-        float speed = Vector3.Dot(v, axisWorld) - targetSpeed;
+        // The push acts at the anchors, so a sprung fork also holds the frame's nose up, not only its centre.
+        Vector3 ra = OwnAnchorWorld - Convert.N(a.Position);
+        Vector3 rb = b is null ? Vector3.Zero : ConnectedAnchorWorld - Convert.N(b.Position);
+        Vector3 va = Convert.N(a.Velocity) + Vector3.Cross(Convert.N(a.AngularVelocity), ra);
+        Vector3 vb = b is null ? Vector3.Zero : Convert.N(b.Velocity) + Vector3.Cross(Convert.N(b.AngularVelocity), rb);
+        float speed = Vector3.Dot(va - vb, axisWorld) - targetSpeed;
+        Vector3 raN = Vector3.Cross(ra, axisWorld), rbN = Vector3.Cross(rb, axisWorld);
+        // The spring's stiffness is set by the bodies' masses alone, as the settling tests pin it.
         float gamma = Convert.InverseMass(a) + (b is null ? 0f : Convert.InverseMass(b));
         if (gamma <= 0f) return;
         float j = ImplicitSpring.Impulse(error, speed, spring, damper, gamma, dt, maxForce);
         if (j == 0f) return;
         Vector3 impulse = axisWorld * j;
         a.Velocity = Convert.J(own.Freeze(Convert.N(a.Velocity) + impulse * Convert.InverseMass(a), linear: true));
-        if (b is not null) b.Velocity = Convert.J(connectedBody!.Freeze(Convert.N(b.Velocity) - impulse * Convert.InverseMass(b), linear: true));
+        a.AngularVelocity = Convert.J(own.Freeze(Convert.N(a.AngularVelocity) + Convert.ApplyInverseInertia(a, raN * j), linear: false));
+        if (b is not null)
+        {
+            b.Velocity = Convert.J(connectedBody!.Freeze(Convert.N(b.Velocity) - impulse * Convert.InverseMass(b), linear: true));
+            b.AngularVelocity = Convert.J(connectedBody.Freeze(Convert.N(b.AngularVelocity) - Convert.ApplyInverseInertia(b, rbN * j), linear: false));
+        }
         Wake(a, b);
     }
 

@@ -17,6 +17,7 @@ public static class SceneCatalog
         Scenes.PhysicsPlaygroundScene.Definition,
         Scenes.BicycleGalleryScene.Definition,
         Scenes.BicycleGalleryScene.TourDefinition,
+        Scenes.ProfileTestScene.Definition,
     ];
 
     public static void RegisterAll(Engine engine)

@@ -5,7 +5,8 @@ namespace Vantrelio_Pack._01Scripts;
 /// <summary>
 /// The run-long services the first scene creates, in the order they depend on each other: the
 /// connectivity monitor (its flag is read at scene start), the analytics manager, then the analytics
-/// facade, which takes the manager once at its own creation. Each keeps itself across loads.
+/// facade, which takes the manager once at its own creation, then the coin ledger that reports to it.
+/// Each keeps itself across loads.
 /// </summary>
 public static class CoreServices
 {
@@ -16,6 +17,7 @@ public static class CoreServices
         manager.AddComponent<AnalyticsManager>(m => m.useFirebaseAnalytics = true);
         scene.Add(manager);
         scene.Add(new GameObject("GameAnalyticsIntegrator", typeof(GameAnalyticsIntegrator)));
-        // The coin ledger joins here, after the facade it reports to.
+        // The coin ledger comes after the facade it reports to.
+        scene.Add(new GameObject("CoinService", typeof(CoinService)));
     }
 }

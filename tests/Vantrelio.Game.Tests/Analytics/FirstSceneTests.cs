@@ -15,9 +15,10 @@ public class FirstSceneTests
         NetworkChecker checker = NetworkChecker.Instance!;
         AnalyticsManager manager = AnalyticsManager.Instance!;
         GameAnalyticsIntegrator facade = GameAnalyticsIntegrator.Instance!;
+        CoinService ledger = CoinService.Instance!;
         Assert.Same(manager, facade.analyticsManager);
         Assert.Contains(manager.analyticsProviders, p => p is FirebaseAnalyticsProvider);
-        Assert.Equal(["NetworkChecker", "AnalyticsManager", "GameAnalyticsIntegrator"],
+        Assert.Equal(["NetworkChecker", "AnalyticsManager", "GameAnalyticsIntegrator", "CoinService"],
             world.Engine.Scenes.PersistentScene.GetRootObjects().Select(g => g.Name));
 
         world.Host.Step();
@@ -26,6 +27,7 @@ public class FirstSceneTests
         Assert.Same(checker, NetworkChecker.Instance);
         Assert.Same(manager, AnalyticsManager.Instance);
         Assert.Same(facade, GameAnalyticsIntegrator.Instance);
+        Assert.Same(ledger, CoinService.Instance);
         Assert.Single(world.Engine.FindAll<AnalyticsManager>());
     }
 

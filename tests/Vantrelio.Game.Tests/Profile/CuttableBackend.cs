@@ -1,0 +1,24 @@
+using Sprocket;
+
+namespace Vantrelio.Game.Tests.Profile;
+
+/// <summary>A disk that can be unplugged: after <see cref="Cut"/> writes are lost, as in a crash.</summary>
+public sealed class CuttableBackend : IStoreBackend
+{
+    private readonly MemoryStoreBackend disk;
+    private bool cut;
+
+    public CuttableBackend(MemoryStoreBackend disk) => this.disk = disk;
+
+    public void Cut() => cut = true;
+
+    public byte[]? ReadCurrent() => disk.ReadCurrent();
+    public byte[]? ReadBackup() => disk.ReadBackup();
+
+    public void Write(byte[] data)
+    {
+        if (!cut) disk.Write(data);
+    }
+
+    public string Describe() => "cuttable memory";
+}

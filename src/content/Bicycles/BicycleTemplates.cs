@@ -27,5 +27,5 @@ public static class BicycleTemplates
     }
 
     public static GameObject Build(BicycleLook look) =>
-        BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family));
+        Rider.RiderRig.Fit(BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family)));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.Graphics;
 using Sprocket.Physics;
+using CranvelScripts;
 using Vantrelio_Pack.Content.Bicycles;
 using Vantrelio_Pack.Content.Ride;
 using static Vantrelio_Pack.Content.Ride.MapKit;
@@ -93,12 +94,17 @@ public static class RideTestScene
         GameObject cameraObject = scene.Add("TPSCamera");
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -5.5f);
         cameraObject.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 800f; });
-        cameraObject.AddComponent<SimpleFollowCamera>();
+        cameraObject.AddComponent<BicycleCamera>(c => { c.distance = 5.2f; c.height = 2.1f; c.lookAtHeight = 1.1f; c.heightDamping = 4f; c.stuntCamera = true; });
+        cameraObject.AddComponent<PerfectMouseLook>();
+        cameraObject.AddComponent<TPSCamSwitch>();
         cameraObject.AddComponent<AudioListener>();
 
         GameObject ui = scene.Add(RideControls.Build());
         ui.AddComponent<SkinnedBicyclesUIManager>();
         ui.AddComponent<ControlModeSwitcher>();
+        RideHud.Add(ui);
+        scene.Add(AdOverlay.Build());
+        scene.Add("PlayerReferences").AddComponent<PlayerReferenceManager>();
         scene.Add("Ride").AddComponent<RideSession>();
     }
 }

@@ -45,12 +45,8 @@ public sealed class MobileButtonHandler : Component, IFrameCallback, IPointerDow
         if (bicycleController == null) bicycleController = LocalBicycle();
     }
 
-    private BicycleController? LocalBicycle()
-    {
-        foreach (BicycleController b in Engine.FindAll<BicycleController>())
-            if (b.isLocalPlayer) return b;
-        return null;
-    }
+    // The hub knows the local rider; without a hub (the garage) there is no bicycle to drive yet.
+    private static BicycleController? LocalBicycle() => PlayerReferenceManager.Instance?.BicycleController;
 
     public void OnPointerDown(PointerEventData eventData)
     {

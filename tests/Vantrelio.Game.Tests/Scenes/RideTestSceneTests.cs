@@ -22,7 +22,7 @@ public class RideTestSceneTests(ITestOutputHelper output)
     }
 
     private static BicycleController? Player(HeadlessHost host) =>
-        host.Engine.FindAll<BicycleController>().FirstOrDefault(b => b.isLocalPlayer);
+        host.Engine.FindAll<BicycleController>(includeInactive: true).FirstOrDefault(b => b.isLocalPlayer && b.IsAlive);
 
     [Fact]
     public void OpensWithTheRiderOnTheSpawnPointAndTheControlsBound()

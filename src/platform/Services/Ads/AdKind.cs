@@ -1,0 +1,7 @@
+namespace Sprocket.Services;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

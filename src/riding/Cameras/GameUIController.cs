@@ -1,0 +1,58 @@
+using Sprocket;
+using Sprocket.Graphics;
+using Sprocket.UI;
+using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+
+namespace Vantrelio_Pack._01Scripts;
+
+/// <summary>
+/// The ride HUD's controller: holds the countdown label and the menu button, and switches between the
+/// first-person and the third-person camera (the switch button, or C on a keyboard).
+/// </summary>
+public sealed class GameUIController : Component, IFrameCallback
+{
+    public Camera? fpsCamera;
+    public Camera? tpsCamera;
+    public Button? switchCameraButton;
+    public BicycleController? bicycleController;
+    public PlayerReferenceManager? playerReferanceManager;
+    public Button? mainMenuButton;
+    public Label? restartNotification;
+    public bool isFpsCameraActive;
+
+    private Input? input;
+
+    protected override void OnStart()
+    {
+        input = Input.Of(Engine);
+        switchCameraButton?.OnClick.AddListener(ChangeCamera);
+    }
+
+    public void OnFrame()
+    {
+        if (bicycleController == null)
+        {
+            // No hub (the garage shows the same templates) or no rider yet: try again next frame.
+            bicycleController = PlayerReferenceManager.Instance?.BicycleController;
+        }
+        else
+        {
+            if (fpsCamera == null) fpsCamera = bicycleController.fpsCamera;
+            if (tpsCamera == null) tpsCamera = bicycleController.tpsCamera;
+        }
+        if (input != null && input.GetKeyDown(Key.C)) ChangeCamera();
+    }
+
+    public void ChangeCamera()
+    {
+        if (fpsCamera == null || tpsCamera == null)
+        {
+            Log.Warning("Cameras are not assigned properly.");
+            return;
+        }
+        isFpsCameraActive = !isFpsCameraActive;
+        Log.Info("Camera changed to " + (isFpsCameraActive ? "FPS" : "TPS"));
+        fpsCamera.GameObject.SetActive(isFpsCameraActive);
+        tpsCamera.GameObject.SetActive(!isFpsCameraActive);
+    }
+}

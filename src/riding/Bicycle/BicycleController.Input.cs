@@ -44,9 +44,15 @@ public sealed partial class BicycleController
     public void ApplyCustomInput()
     {
         WayPointSystem.RecordingState state = wayPointSystem?.recordingState ?? WayPointSystem.RecordingState.DoNothing;
-        if (state == WayPointSystem.RecordingState.Playback) return; // the ghost replay drives the fields
+        if (state == WayPointSystem.RecordingState.Playback)
+        {
+            // A ghost follows its recording; any other bicycle keeps its input fields.
+            if (isGhostAI) PlaybackStep();
+            return;
+        }
         if (isDesktopController) ReadKeyboard();
         else ReadTouch();
+        if (state == WayPointSystem.RecordingState.Record) RecordSample();
     }
 
     private void ReadKeyboard()
@@ -75,6 +81,8 @@ public sealed partial class BicycleController
             a = (mobileControls.forward?.buttonPressed ?? 0f) + (mobileControls.backward?.buttonPressed ?? 0f);
             s = (mobileControls.right?.buttonPressed ?? 0f) + (mobileControls.left?.buttonPressed ?? 0f);
         }
+        lastTouchAccel = a;
+        lastTouchSteer = s;
         MobileInput(a, ref customAccelerationAxis, 1f, 1f, false);
         rawCustomAccelerationAxis = 2f * a;
         MobileInput(s, ref customSteerAxis, 5f, 5f, false);

@@ -142,9 +142,4 @@ public sealed partial class BicycleController
     }
 
     public T? FindAndGetComponent<T>(string name) where T : class => Engine.Find(name)?.GetComponent<T>();
-
-    /// <summary>Loads this bicycle's recorded ride; the ghost replay fills it in.</summary>
-    partial void LoadReplayCore();
-
-    public void LoadReplay() => LoadReplayCore();
 }

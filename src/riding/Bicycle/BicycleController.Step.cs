@@ -17,7 +17,7 @@ public sealed partial class BicycleController
 
     public void OnPhysicsStep()
     {
-        if (!HasStateAuthority) return;
+        if (!HasStateAuthority || IsReplaying) return;
         // Without its own bodies the step has nothing to drive; borrowing another bicycle's would push it.
         if (rb == null || fWheelRb == null || rWheelRb == null) return;
         PhysicsWorld world = physics ??= PhysicsWorld.Of(Engine);

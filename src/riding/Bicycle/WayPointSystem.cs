@@ -19,6 +19,8 @@ public sealed class WayPointSystem
     public List<(int x, int y)> movementInstructionSet = new();
     public List<bool> sprintInstructionSet = new();
     public List<float> bHopInstructionSet = new();
+    /// <summary>Seconds since the recording began, per sample, so playback keeps the ridden pace at any frame rate.</summary>
+    public List<float> sampleTimes = new();
 
     public int Count => bicyclePositionTransform.Count;
 
@@ -29,5 +31,11 @@ public sealed class WayPointSystem
         movementInstructionSet.Clear();
         sprintInstructionSet.Clear();
         bHopInstructionSet.Clear();
+        sampleTimes.Clear();
     }
+
+    /// <summary>All lists have the same length.</summary>
+    public bool IsConsistent =>
+        bicycleRotationTransform.Count == Count && movementInstructionSet.Count == Count && sprintInstructionSet.Count == Count
+        && bHopInstructionSet.Count == Count && sampleTimes.Count == Count;
 }

@@ -28,6 +28,7 @@ public sealed class LaunchOptions
           --fullscreen        open full screen
           --check-image PATH  check that a PNG is not blank or of one colour, then exit
           --dev               developer mode (analytics diagnostics on Ctrl+Shift+1..6)
+          --record-ghost ID DIR  developer command: record a ghost ride of bicycle ID into DIR/ID.bytes
           --session-host      run only a session host for a LAN (first option; then
                               --port N, --bind ADDRESS, --max-users N, --key TEXT)
         """;

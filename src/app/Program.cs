@@ -10,6 +10,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--session-host") return RunSessionHost(args[1..]);
+        if (args.Length == 3 && args[0] == "--record-ghost")
+        {
+            Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+            return Vantrelio_Pack.Content.Ride.GhostRecorder.Run(args[1], args[2]);
+        }
         (LaunchOptions? o, string? error) = LaunchOptions.Parse(args);
         if (o is null)
         {

@@ -18,6 +18,9 @@ public static class RideTestScene
 {
     public const string Name = "RideTest";
 
+    /// <summary>The bicycle whose recorded ride the map's ghost replays.</summary>
+    public const string GhostBicycleId = "fixie_v1";
+
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     private static void Build(SceneBuilder scene)
@@ -90,6 +93,14 @@ public static class RideTestScene
         GameObject stuntSpawn = scene.Add("StuntLaneStart");
         stuntSpawn.Tag = "SpawnPoint";
         stuntSpawn.Transform.Position = new Vector3(StuntLane.LaneX, 0.05f, -6f);
+
+        // A ghost bicycle replaying a recorded ride in the lane beside the start (shared rides only).
+        ReplayResources.Register(engine);
+        if (BicycleTemplates.Get(engine, GhostBicycleId) is { } ghostTemplate)
+        {
+            GameObject ghost = scene.AddCopy(ghostTemplate, GhostRecorder.Start, Quaternion.Identity);
+            ghost.GetComponent<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>()!.isGhostAI = true;
+        }
 
         GameObject cameraObject = scene.Add("TPSCamera");
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -5.5f);

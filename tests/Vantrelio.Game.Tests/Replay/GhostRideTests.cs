@@ -1,0 +1,68 @@
+using Sprocket;
+using Sprocket.Net;
+using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+using Vantrelio_Pack.Content;
+using Vantrelio_Pack.Content.Scenes;
+
+namespace Vantrelio.Game.Tests.Replay;
+
+/// <summary>The test map's ghost rides its recorded route in a shared ride and leaves a single-player one.</summary>
+[Collection(GameSingletonsCollection.Name)]
+public class GhostRideTests
+{
+    private static BicycleController? Ghost(HeadlessHost host) =>
+        host.Engine.FindAll<BicycleController>(includeInactive: true).FirstOrDefault(b => b.isGhostAI && b.IsAlive);
+
+    private static LocalHub hub = new();
+
+    /// <summary>A frame with the in-process session host pumped first, as a network would deliver.</summary>
+    private static bool StepUntil(HeadlessHost host, Func<bool> done, int frames)
+    {
+        for (int i = 0; i < frames && !done(); i++)
+        {
+            hub.Pump();
+            host.Step();
+        }
+        return done();
+    }
+
+    private static HeadlessHost World(bool isAi)
+    {
+        hub = new LocalHub();
+        GameLayers.Define();
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        host.Engine.AddModule(new Input(host.Engine, new ScriptedInputBackend()));
+        host.Engine.Services.Register<ISessionConnector>(hub);
+        host.Engine.SecurePreferences.SetBool("isAi", isAi);
+        host.Engine.Scenes.Register("Menu", b => b.Add("Menu"));
+        host.Engine.Scenes.Register(RideTestScene.Definition);
+        host.Load("Menu");
+        return host;
+    }
+
+    [Fact]
+    public async Task InASharedRideTheGhostReplaysItsRoute()
+    {
+        using HeadlessHost host = World(isAi: true);
+        SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
+        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Ghosts", Scene = 1 });
+        Assert.True(StepUntil(host, () => start.IsCompleted, 600));
+        Assert.True((await start).Ok);
+        StepUntil(host, () => false, 240);
+        BicycleController? ghost = Ghost(host);
+        Assert.NotNull(ghost);
+        Assert.Equal(WayPointSystem.RecordingState.Playback, ghost!.wayPointSystem!.recordingState);
+        Assert.True(ghost.GameObject.ActiveInHierarchy);
+        Assert.True(ghost.Transform.Position.Z > 8f, $"the ghost is at {ghost.Transform.Position}");
+        Assert.InRange(ghost.Transform.Position.X, 1.5f, 4.5f);
+    }
+
+    [Fact]
+    public void InASingleRideTheGhostRemovesItself()
+    {
+        using HeadlessHost host = World(isAi: false);
+        host.Load(RideTestScene.Name);
+        host.StepSeconds(1f);
+        Assert.Null(Ghost(host));
+    }
+}

@@ -1,28 +1,54 @@
 using Sprocket;
+using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio_Pack.Content;
 
 /// <summary>
 /// Every scene the game knows, in build-list order (the index is the build index). The app registers
 /// these at start-up; tests register the same ones, so every scene opens both in the window and headless.
+/// Index 0 is the login screen the game opens on; 1 to 6 are the ride maps (1 is where an offline
+/// single-player ride goes, 6 the fast-join default), then the menu and the developer scenes.
 /// </summary>
 public static class SceneCatalog
 {
+    public const string Stunt = "Stunt";
+    public const string Offroad = "Offroad";
+    public const string City = "City";
+    public const string StuntV2 = "Stunt_V2";
+    public const string Scarvale = "Scarvale";
+
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
-        // Scenes are added here as they are written; the first one opens when no --scene is given.
-        Scenes.RideTestScene.Definition,
-        Scenes.DemoScene.Definition,
-        Scenes.UiDemoScene.Definition,
-        Scenes.PhysicsPlaygroundScene.Definition,
-        Scenes.BicycleGalleryScene.Definition,
-        Scenes.BicycleGalleryScene.TourDefinition,
-        Scenes.ProfileTestScene.Definition,
+        LoginScene.Definition,
+        RideMap(Stunt),
+        RideMap(Offroad),
+        RideMap(City),
+        RideMap(StuntV2),
+        RideMap(Scarvale),
+        RideMap(RideTestScene.Name),
+        MainMenuScene.Definition,
+        DemoScene.Definition,
+        UiDemoScene.Definition,
+        PhysicsPlaygroundScene.Definition,
+        BicycleGalleryScene.Definition,
+        BicycleGalleryScene.TourDefinition,
+        ProfileTestScene.Definition,
+        LobbyTestScene.Definition,
     ];
+
+    /// <summary>The names of the ride maps, by build index 1 to 6.</summary>
+    public static IReadOnlyList<string> RideMaps { get; } = [Stunt, Offroad, City, StuntV2, Scarvale, RideTestScene.Name];
 
     public static void RegisterAll(Engine engine)
     {
         GameLayers.Define();
         foreach (SceneDefinition def in All) engine.Scenes.Register(def);
     }
+
+    // Until its own content exists a ride map is the riding test map under the map's name; each gets the way back to the menu.
+    private static SceneDefinition RideMap(string name) => new(name, scene =>
+    {
+        RideTestScene.Definition.Build(scene);
+        RideExit.AddTo(scene);
+    });
 }

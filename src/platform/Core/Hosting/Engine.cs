@@ -69,11 +69,11 @@ public sealed partial class Engine : IDisposable
         lastClockSeconds = now;
         Time.BeginFrame(realDelta, now - StartSeconds);
 
-        foreach (IEngineModule m in modules) m.OnBeginFrame();
+        for (int i = 0; i < modules.Count; i++) modules[i].OnBeginFrame(); // a hook may add a module (a first tween, say)
         Lifecycle.RunPendingStarts();
 
         RunPhysicsSteps();
-        foreach (IEngineModule m in modules) m.OnAfterSteps();
+        for (int i = 0; i < modules.Count; i++) modules[i].OnAfterSteps();
 
         Lifecycle.RunPendingStarts();
         List<Component> frame = Objects.frame;
@@ -96,7 +96,7 @@ public sealed partial class Engine : IDisposable
             try { ((IAfterFrameCallback)c).OnAfterFrame(); }
             catch (Exception e) { Log.Error($"OnAfterFrame of {c.GetType().Name} on {c.Name} failed: {e}"); }
         }
-        foreach (IEngineModule m in modules) m.OnAfterFrame();
+        for (int i = 0; i < modules.Count; i++) modules[i].OnAfterFrame();
     }
 
     private void RunPhysicsSteps()
@@ -118,7 +118,7 @@ public sealed partial class Engine : IDisposable
                 try { ((IPhysicsStepCallback)c).OnPhysicsStep(); }
                 catch (Exception e) { Log.Error($"OnPhysicsStep of {c.GetType().Name} on {c.Name} failed: {e}"); }
             }
-            foreach (IEngineModule m in modules) m.OnPhysicsStep(fixedDt);
+            for (int i = 0; i < modules.Count; i++) modules[i].OnPhysicsStep(fixedDt);
             Routines.ResumePhysics();
             Time.EndStep();
             Objects.Flush();

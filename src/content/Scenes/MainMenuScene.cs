@@ -1,0 +1,172 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Graphics;
+using Sprocket.UI;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._01Scripts.MainMenu;
+using Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
+using Vantrelio_Pack.Content.Bicycles;
+using Vantrelio_Pack.Content.Rider;
+
+namespace Vantrelio_Pack.Content.Scenes;
+
+/// <summary>
+/// "MainMenu": the player's bicycle turning on a lit stand behind the pages (main, play, map cards,
+/// multiplayer with the session list, garage, settings), the money and name labels, the first-start
+/// controller choice and the session bootstrap that starts rides.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = MenuKeys.MainMenuScene;
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static readonly Vector3 StandAt = new(1.35f, 0f, 0.6f);
+    private static readonly Vector3 RiderAt = new(3.4f, 0f, 0.4f);
+
+    private static void Build(SceneBuilder scene)
+    {
+        Engine engine = scene.Engine;
+        if (!engine.Resources.Has("Flags/eu")) UiSprites.Register(engine.Resources);
+        CoreServices.AddTo(scene); // already there after the login scene: the first copies stay
+        BicycleTemplates.Register(engine);
+        PlayerOperations profile = ProfileTestScene.AddProfile(scene);
+
+        Transform camera = Backdrop(scene);
+        GameObject loading = scene.Add(LoadingScreen.Build("Joining…"));
+        CustomSessionBootstrap bootstrap = LobbyTestScene.AddBootstrap(scene, loading);
+
+        GameObject canvas = scene.Add(Ui.Canvas("MenuCanvas", CanvasOrder.Pages));
+        Image background = MenuLook.Backdrop(canvas, opaque: false);
+        var pages = new MainMenuPages(scene, canvas, bootstrap);
+        TopBar(canvas, profile);
+
+        GameObject fadeCanvas = scene.Add(Ui.Canvas("FadeCanvas", CanvasOrder.Wipe));
+        Image black = Ui.Blocker(fadeCanvas, "Blackscreen", Color.Black);
+        black.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        black.GameObject.SetActive(false);
+
+        MenuLook.ClickSound(scene);
+        PopupController popups = ControllerPopup(scene, out Button joystick, out Button buttons);
+
+        GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
+        PageAnimator cameraAnimator = cameraStates.AddComponent<PageAnimator>();
+        cameraAnimator.AddState("Bicycle", null).AddState("Biker", null)
+            .AddTransition("CameraToBicycle", "Bicycle").AddTransition("CameraToBiker", "Biker");
+        cameraStates.AddComponent<MenuCameraRig>(r =>
+        {
+            r.animator = cameraAnimator;
+            r.cameraTransform = camera;
+            r.bicyclePosition = camera.Position;
+            r.bicycleTarget = StandAt + new Vector3(-0.9f, 0.75f, 0f);
+            r.bikerPosition = RiderAt + new Vector3(-2.0f, 1.45f, -3.6f);
+            r.bikerTarget = RiderAt + new Vector3(-0.7f, 1.0f, 0f);
+        });
+
+        var menu = new GameObject("MainMenuAnimationController");
+        MainMenuAnimationController controller = menu.AddComponent<MainMenuAnimationController>(c =>
+        {
+            c.main = pages.Main; c.play = pages.Play; c.playSingle = pages.Single; c.playMulti = pages.Multi;
+            c.garage = pages.Garage; c.setting = pages.Settings; c.background = background.GameObject;
+            c.blackscreen = black.GameObject;
+            c.bicycleToCyclistsObject = pages.ToRider.GameObject; c.cyclistToBicycleObject = pages.ToBicycle.GameObject;
+            c.mainAnimator = pages.MainAnimator; c.playAnimator = pages.PlayAnimator; c.garageAnimator = pages.GarageAnimator;
+            c.settingsAnimator = pages.SettingsAnimator; c.cameraAnimator = cameraAnimator;
+            c.LoadingScreen = loading;
+        });
+        menu.AddComponent<UiBehaviour>(b => b.Started = _ =>
+        {
+            pages.Wire(controller);
+            joystick.OnClick.AddListener(() => controller.oneTimeButtonClose("Joystick"));
+            buttons.OnClick.AddListener(() => controller.oneTimeButtonClose("Button"));
+            pages.MainAnimator.OnStateChanged.AddListener(state =>
+            {
+                if (state == "OneTimePopupOpen") popups.ShowPopup(PopupController.PopupType.StartController, PopupController.AnimationType.Scale, 0.4f);
+                else if (state == "OneTimePopupClose") popups.HidePopup(PopupController.PopupType.StartController, PopupController.AnimationType.Scale, 0.3f);
+            });
+            if (controller.isFirstTime) popups.ShowPopup(PopupController.PopupType.StartController, PopupController.AnimationType.Scale, 0.4f);
+        });
+        scene.Add(menu);
+        pages.Main.SetActive(true);
+    }
+
+    /// <summary>The lit showroom floor, the stand with the bicycle, a rider beside it and the camera.</summary>
+    private static Transform Backdrop(SceneBuilder scene)
+    {
+        RenderSettings look = RenderWorld.Of(scene.Engine).Settings;
+        look.SkyHorizon = new Color(0.42f, 0.52f, 0.78f);
+        look.FogColor = look.SkyHorizon;
+        look.FogDensity = 0.02f;
+        look.ShadowDistance = 20f;
+
+        GameObject sun = scene.Add("Sun");
+        sun.Transform.Rotation = Rot.Euler(48f, -35f, 0f);
+        sun.AddComponent<Light>(l => l.Intensity = 1.2f);
+
+        var floor = new Material("MenuFloor") { Color = new Color(0.55f, 0.6f, 0.72f), MainTexture = TextureGen.Checker(64, 8, new Color32(120, 132, 160), new Color32(104, 114, 142)) };
+        floor.MainTextureScale = new Vector2(24f, 24f);
+        floor.SetFloat(Material.GlossinessProperty, 0.35f);
+        MeshRenderer.Attach(scene.Add("Floor"), Shapes.Plane(60f, 60f), floor).CastShadows = false;
+
+        var standMat = new Material("Stand") { Color = new Color(0.95f, 0.66f, 0.16f) };
+        standMat.SetFloat(Material.GlossinessProperty, 0.6f);
+        GameObject plinth = scene.Add("Plinth");
+        plinth.Transform.Position = StandAt + new Vector3(0f, 0.06f, 0f);
+        MeshRenderer.Attach(plinth, Shapes.Cylinder(1.25f, 0.12f, 48), standMat);
+
+        GameObject stand = scene.Add("BicycleStand");
+        stand.Transform.Position = StandAt;
+        stand.AddComponent<MenuBicycleStand>();
+
+        GameObject rider = RiderFigure.Build("Rider", ragdoll: false);
+        rider.Transform.SetLocalPositionAndRotation(RiderAt, Rot.Euler(0f, -155f, 0f));
+        scene.Add(rider);
+
+        GameObject cam = scene.Add("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.FarClipPlane = 200f; });
+        cam.AddComponent<AudioListener>();
+        cam.Transform.Position = StandAt + new Vector3(-2.6f, 1.35f, -4.6f);
+        cam.Transform.LookAt(StandAt + new Vector3(-0.9f, 0.75f, 0f));
+        return cam.Transform;
+    }
+
+    private static void TopBar(GameObject canvas, PlayerOperations profile)
+    {
+        Image bar = Ui.Image(canvas, "TopBar", new Vector2(0, 110), new Color(0, 0, 0, 0.3f), UiSprites.White, AnchorPreset.StretchTop);
+        GameObject b = bar.GameObject;
+        Image avatar = Ui.Image(b, "Avatar", new Vector2(80, 80), UiStyle.Blue, UiSprites.Circle, AnchorPreset.MiddleLeft, new Vector2(40, 0));
+        Ui.Image(avatar.GameObject, "Icon", new Vector2(52, 52), Color.White, UiSprites.Get("user"));
+        Label name = Ui.Label(b, "PlayerName", "", 40f, Color.White, TextAnchor.MiddleLeft, new Vector2(600, 60), AnchorPreset.MiddleLeft, new Vector2(140, 0));
+        Image coins = Ui.Image(b, "Coins", new Vector2(300, 76), new Color(0, 0, 0, 0.45f), UiSprites.Pill, AnchorPreset.MiddleRight, new Vector2(-40, 0));
+        Ui.Image(coins.GameObject, "Coin", new Vector2(62, 62), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleLeft, new Vector2(10, 0));
+        profile.mainMoneyNumber = Ui.Label(coins.GameObject, "Amount", "", 40f, Color.White, TextAnchor.MiddleRight, new Vector2(200, 60), AnchorPreset.MiddleRight, new Vector2(-24, 0));
+        b.AddComponent<UiBehaviour>(x => x.EveryFrame = self =>
+        {
+            string n = PlayerOperations.Instance is { nickName.Length: > 0 } p ? p.nickName : self.Engine.Preferences.GetString(PlayerOperations.PlayerNameKey, "Player");
+            name.Text = n;
+            if (PlayerOperations.Instance is { IsLoaded: true } q && q.mainMoneyNumber is { Text.Length: 0 }) q.UpdateMoneyTexts();
+        });
+    }
+
+    /// <summary>The first-start question: joystick or buttons, over a dimmed menu.</summary>
+    private static PopupController ControllerPopup(SceneBuilder scene, out Button joystick, out Button buttons)
+    {
+        GameObject canvas = scene.Add(Ui.Canvas("PopupCanvas", CanvasOrder.Popups));
+        Image dim = Ui.Blocker(canvas, "PopupBackground", UiStyle.Dim);
+        Image panel = Ui.Panel(canvas, "StartControllerPopup", new Vector2(900, 520), UiStyle.PanelDark, AnchorPreset.MiddleCenter, default, shadow: false);
+        GameObject p = panel.GameObject;
+        Ui.Label(p, "Heading", "How do you want to steer?", 52f, Color.White, TextAnchor.MiddleCenter, new Vector2(840, 80), AnchorPreset.TopCenter, new Vector2(0, -50));
+        Ui.Label(p, "Hint", "You can switch later while riding.", 30f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(840, 50), AnchorPreset.TopCenter, new Vector2(0, -125));
+        joystick = MenuLook.Button(p, "Joystick", "JOYSTICK", new Vector2(380, 150), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-205, 70));
+        buttons = MenuLook.Button(p, "Buttons", "BUTTONS", new Vector2(380, 150), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(205, 70));
+        var registry = new GameObject("PopupController");
+        PopupController popups = registry.AddComponent<PopupController>(c =>
+        {
+            c.popupBackground = dim.GameObject;
+            c.popups.Add(new Popup { type = PopupController.PopupType.StartController, popupObject = p });
+        });
+        scene.Add(registry);
+        return popups;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.UI;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._01Scripts.MainMenu;
+
+namespace Vantrelio_Pack.Content.Scenes;
+
+public sealed partial class MainMenuPages
+{
+    public SettingsController? SettingsPage { get; private set; }
+
+    private void BuildGarage()
+    {
+        MenuLook.Heading(Garage, "GARAGE");
+        Bind(MenuLook.Back(Garage), c => c.backButton());
+        Image panel = Ui.Panel(Garage, "BicyclePanel", new Vector2(560, 420), UiStyle.PanelDark, AnchorPreset.MiddleLeft, new Vector2(80, -40), shadow: true);
+        GameObject p = panel.GameObject;
+        Ui.Label(p, "Caption", "Your bicycle", 30f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -30));
+        Label current = Ui.Label(p, "Current", "", 46f, Color.White, TextAnchor.MiddleLeft, new Vector2(480, 60), AnchorPreset.TopCenter, new Vector2(0, -80));
+        Label owned = Ui.Label(p, "Owned", "", 30f, UiStyle.Accent, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -150));
+        ToRider = MenuLook.Button(p, "BicycleToCyclists", "RIDER", new Vector2(240, 96), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-128, 40));
+        ToBicycle = MenuLook.Button(p, "CyclistToBicycle", "BICYCLE", new Vector2(240, 96), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(128, 40));
+        Bind(ToRider, c => c.bicycleToCyclistsButtonFunc());
+        Bind(ToBicycle, c => c.cyclistToBicycleButtonFunc());
+        p.AddComponent<UiBehaviour>(b => b.EveryFrame = _ =>
+        {
+            if (PlayerOperations.Instance is not { IsLoaded: true } profile) return;
+            current.Text = profile.currentBicycleID.Replace('_', ' ').ToUpperInvariant();
+            owned.Text = $"{profile.purchasedBicyclesIDs.Count + profile.purchasedSkinnedBicyclesIDs.Count} bicycles owned";
+        });
+    }
+
+    private void BuildSettings()
+    {
+        MenuLook.Heading(Settings, "SETTINGS");
+        Bind(MenuLook.Back(Settings), c => c.backButton());
+        Image panel = Ui.Panel(Settings, "SettingsPanel", new Vector2(760, 620), UiStyle.PanelDark, AnchorPreset.MiddleCenter, new Vector2(0, -50), shadow: true);
+        GameObject s = panel.GameObject;
+        Ui.Label(s, "QualityCaption", "Graphics quality", 32f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(660, 44), AnchorPreset.TopCenter, new Vector2(0, -40));
+        Dropdown quality = Ui.Dropdown(s, "Quality", ["Low", "Medium", "High"], new Vector2(660, 80), AnchorPreset.TopCenter, new Vector2(0, -90));
+        Ui.Label(s, "MusicCaption", "Volume", 32f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(660, 44), AnchorPreset.TopCenter, new Vector2(0, -215));
+        Slider music = Ui.Slider(s, "Music", new Vector2(520, 30), 0f, 1f, 0.75f, AnchorPreset.TopCenter, new Vector2(-70, -285));
+        Label value = Ui.Label(s, "MusicValue", "", 34f, Color.White, TextAnchor.MiddleRight, new Vector2(120, 44), AnchorPreset.TopCenter, new Vector2(270, -278));
+        Button site = MenuLook.Button(s, "Website", "WEBSITE", new Vector2(310, 96), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-170, 120), "star");
+        Button privacy = MenuLook.Button(s, "Privacy", "PRIVACY", new Vector2(310, 96), new Color(1, 1, 1, 0.18f), AnchorPreset.BottomCenter, new Vector2(170, 120), "lock");
+        Ui.Label(s, "Note", "Links open in your browser.", 26f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(660, 40), AnchorPreset.BottomCenter, new Vector2(0, 40));
+        // On the canvas, not the page: the stored volume and quality apply from the menu's first frame.
+        SettingsController settings = canvas.AddComponent<SettingsController>(c => { c.qualityDropdown = quality; c.musicSlider = music; });
+        SettingsPage = settings;
+        s.AddComponent<UiBehaviour>(b =>
+        {
+            b.Started = _ => { site.OnClick.AddListener(settings.OpenWebsite); privacy.OnClick.AddListener(settings.OpenPrivacyPolicy); };
+            b.EveryFrame = _ => value.Text = $"{music.Value * 100f:0}%";
+        });
+    }
+}

@@ -1,0 +1,52 @@
+using Sprocket.Services;
+using Xunit;
+
+namespace Vantrelio.Game.Tests.Menu;
+
+/// <summary>The outside-link opener: only absolute https and mailto, handed over as one argument.</summary>
+public class LinkOpenerTests
+{
+    private sealed class Recorder : ILinkLauncher
+    {
+        public readonly List<(string Program, string[] Args)> Started = new();
+        public bool Start(string program, IReadOnlyList<string> arguments) { Started.Add((program, arguments.ToArray())); return true; }
+    }
+
+    [Theory]
+    [InlineData("https://vantrelio.example.com")]
+    [InlineData("https://example.com/privacy?lang=tr&v=2#top")]
+    [InlineData("mailto:support@example.com")]
+    public void SafeAddressesGoToTheOpenerAsASingleArgument(string address)
+    {
+        var r = new Recorder();
+        Assert.True(new LinkOpener(r).Open(address));
+        (string program, string[] args) = Assert.Single(r.Started);
+        Assert.Equal([address], args);
+        Assert.DoesNotContain(program, new[] { "sh", "bash", "cmd", "cmd.exe", "/bin/sh" });
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("http://example.com")]
+    [InlineData("example.com/page")]
+    [InlineData("/etc/passwd")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com")]
+    [InlineData("https://example.com/a b")]
+    [InlineData("https://example.com/`reboot`")]
+    [InlineData("https://example.com/$(reboot)")]
+    [InlineData("https://example.com/x\"; rm -rf ~ \"")]
+    [InlineData("https://example.com/|cat")]
+    [InlineData("https://example.com/\nnext")]
+    [InlineData("https://user:pass@example.com")]
+    [InlineData("-https://example.com")]
+    [InlineData("mailto:nobody")]
+    public void AnythingElseIsRefusedAndNothingStarts(string? address)
+    {
+        var r = new Recorder();
+        Assert.False(new LinkOpener(r).Open(address));
+        Assert.Empty(r.Started);
+    }
+}

@@ -19,7 +19,7 @@ public static class BicycleModelBuilder
     /// <summary>Builds with a shared cache, so looks of the same shape reuse one mesh per part.</summary>
     public static BicycleModel Build(BicycleLook look, PartMeshCache cache)
     {
-        FrameSpec spec = FrameSpec.For(look.Family, look.Variant);
+        FrameLayout spec = FrameLayout.For(look.Family, look.Variant);
         var g = new FrameGeometry(spec);
         var palette = new BicyclePalette(look);
         string shape = $"{look.Family}{look.Variant}:";

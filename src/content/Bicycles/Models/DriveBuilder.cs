@@ -64,7 +64,7 @@ public static class DriveBuilder
     private static float ChainCog(float radius, int i) => radius * (1.3f - i * 0.12f);
 
     /// <summary>Radius of the rear cog the chain runs on.</summary>
-    public static float ChainRadiusAtRear(FrameSpec s) => s.Gears ? ChainCog(s.SprocketRadius, 4) : s.SprocketRadius;
+    public static float ChainRadiusAtRear(FrameLayout s) => s.Gears ? ChainCog(s.SprocketRadius, 4) : s.SprocketRadius;
 
     // Teeth at a chain's pitch; the small cogs of a cassette are drawn coarser, nobody counts them.
     private static void Cog(MeshKit kit, Vector3 center, float outer, float inner, float halfWidth, float pitch = 0.0127f)
@@ -77,7 +77,7 @@ public static class DriveBuilder
     /// <summary>The chain loop and, with gears, the rear derailleur; in the bicycle's space.</summary>
     public static PartMesh Chain(FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         var kit = new MeshKit(Paint.Dark);
         Vector3 front = g.BottomBracket with { X = ChainLine }, rear = g.RearAxle with { X = ChainLine };
         float rf = s.ChainringRadius * 0.97f, rr = ChainRadiusAtRear(s) * 0.97f;
@@ -138,7 +138,7 @@ public static class DriveBuilder
     /// <summary>The saddle, its top at the origin, nose along +z.</summary>
     public static PartMesh Saddle(FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         bool wide = s.Frame == FrameStyle.StepThrough || s.Bar == BarStyle.Swept;
         bool small = s.Frame is FrameStyle.Compact or FrameStyle.Curved;
         float rearHalf = wide ? 0.1f : small ? 0.055f : 0.068f;

@@ -8,7 +8,7 @@ public static class ForkBuilder
 {
     public static PartMesh Build(FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         var kit = new MeshKit(Paint.Frame).At(g.Crown, g.SteerRotation);
         Vector3 u = g.SteerAxis;
         float gap = g.Clearance;
@@ -32,7 +32,7 @@ public static class ForkBuilder
     /// <summary>The front mudguard, in the fork pivot's space (it turns with the fork); empty without mudguards.</summary>
     public static PartMesh FrontMudguard(FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         var kit = new MeshKit(Paint.Accent).At(g.Crown, g.SteerRotation);
         if (!s.Mudguards) return kit.ToPart("FrontMudguard");
         kit.OvalTube(FrameBuilder.Arc(g.FrontAxle, s.WheelRadius + 0.018f, 150f, 20f, 12), _ => new Vector2(s.TyreRadius + 0.012f, 0.003f), Vec3.Right, 12);
@@ -41,7 +41,7 @@ public static class ForkBuilder
 
     private static void Curved(MeshKit kit, FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         float gap = g.Clearance;
         kit.With(Paint.Frame).Box(g.Crown - g.SteerAxis * 0.01f, new Vector3(gap * 2f + 0.03f, 0.022f, 0.035f), g.SteerRotation);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -55,7 +55,7 @@ public static class ForkBuilder
 
     private static void Straight(MeshKit kit, FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         float gap = g.Clearance;
         Vector3 top = g.FrontAxle + g.SteerAxis * (s.ForkLength - 0.01f);
         kit.With(Paint.Frame).Box(Vector3.Lerp(g.Crown, top, 0.5f), new Vector3(gap * 2f + 0.035f, 0.026f, 0.04f + Vector3.Distance(g.Crown, top)), g.SteerRotation);
@@ -68,7 +68,7 @@ public static class ForkBuilder
 
     private static void Suspension(MeshKit kit, FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         float gap = g.Clearance + 0.006f;
         Vector3 u = g.SteerAxis;
         // Legs run parallel to the steering axis, through the axle (the offset is in the crown).

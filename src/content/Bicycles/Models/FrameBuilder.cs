@@ -8,7 +8,7 @@ public static class FrameBuilder
 {
     public static PartMesh Build(FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         var kit = new MeshKit(Paint.Frame);
         float r = s.TubeRadius;
         switch (s.Frame)
@@ -46,7 +46,7 @@ public static class FrameBuilder
 
     private static void Diamond(MeshKit kit, FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         float r = s.TubeRadius;
         Vector3 cluster = SeatCluster(g);
         Draw(kit, TopTube(g));
@@ -144,7 +144,7 @@ public static class FrameBuilder
 
     private static void Stays(MeshKit kit, FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         float sr = s.StayRadius, gap = g.Clearance;
         Vector3 cluster = SeatCluster(g) - g.SeatDir * 0.01f;
         if (s.Frame == FrameStyle.Spine) cluster = g.RearAxle + new Vector3(0f, 0.12f, 0.02f);

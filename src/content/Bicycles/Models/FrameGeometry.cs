@@ -4,13 +4,13 @@ using Sprocket;
 namespace Vantrelio_Pack.Content.Bicycles.Models;
 
 /// <summary>
-/// The key points of a frame worked out from its <see cref="FrameSpec"/>, in the bicycle's space
+/// The key points of a frame worked out from its <see cref="FrameLayout"/>, in the bicycle's space
 /// (origin on the ground midway between the tyre contacts, +z forward, y up). Every builder draws
 /// between these points, so tubes meet where they should.
 /// </summary>
 public sealed class FrameGeometry
 {
-    public FrameGeometry(FrameSpec spec)
+    public FrameGeometry(FrameLayout spec)
     {
         Spec = spec;
         float r = spec.WheelRadius, half = spec.Wheelbase * 0.5f;
@@ -36,7 +36,7 @@ public sealed class FrameGeometry
         SteerRotation = Rot.FromToRotation(Vec3.Up, SteerAxis);
     }
 
-    public FrameSpec Spec { get; }
+    public FrameLayout Spec { get; }
 
     public Vector3 RearAxle { get; }
     public Vector3 FrontAxle { get; }

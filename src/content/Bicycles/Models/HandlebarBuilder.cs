@@ -11,7 +11,7 @@ public static class HandlebarBuilder
 
     public static Result Build(FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         var kit = new MeshKit(Paint.Dark).At(g.HeadTop, g.SteerRotation);
         Vector3 c = g.BarCenter;
         // Headset spacers, then the stem out to the bar clamp.

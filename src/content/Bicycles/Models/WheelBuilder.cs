@@ -11,7 +11,7 @@ public static class WheelBuilder
 {
     public static PartMesh Build(FrameGeometry g, WheelStyle style)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         var kit = new MeshKit(Paint.Tyre);
         Tyre(kit, g);
 
@@ -35,7 +35,7 @@ public static class WheelBuilder
 
     private static void Tyre(MeshKit kit, FrameGeometry g)
     {
-        FrameSpec s = g.Spec;
+        FrameLayout s = g.Spec;
         float rc = g.TyreCenterRadius, r = s.TyreRadius;
         int segments = s.WheelRadius < 0.3f ? 40 : 48;
         kit.With(Paint.Tyre).Lathe(Circle(new Vector2(rc, 0f), r, 12), Vector3.Zero, Vec3.Right, segments);

@@ -4,7 +4,7 @@ namespace Vantrelio_Pack.Content.Bicycles.Models;
 /// The shape numbers of one bicycle, in metres and degrees: wheels, frame angles and lengths, bar and
 /// drive, and which extras it carries. <see cref="For"/> gives each family's shape and its variants.
 /// </summary>
-public sealed record FrameSpec
+public sealed record FrameLayout
 {
     public float WheelRadius { get; init; } = 0.34f;
     /// <summary>Half the tyre's width (the radius of its cross-section).</summary>
@@ -58,9 +58,9 @@ public sealed record FrameSpec
     public bool Basket { get; init; }
     public bool Lights { get; init; }
 
-    private static readonly FrameSpec Road = new();
+    private static readonly FrameLayout Road = new();
 
-    private static readonly FrameSpec Mountain = new()
+    private static readonly FrameLayout Mountain = new()
     {
         WheelRadius = 0.36f, TyreRadius = 0.029f, Tyre = TyreStyle.Knobbly, Spokes = 32, RimDepth = 0.02f,
         Wheelbase = 1.12f, ChainStay = 0.43f, BottomBracketDrop = 0.035f, SeatAngle = 73f, SeatTube = 0.44f, SaddleHeight = 0.7f,
@@ -69,7 +69,7 @@ public sealed record FrameSpec
         CrankLength = 0.175f, ChainringRadius = 0.085f, SprocketRadius = 0.055f, PedalSpread = 0.125f,
     };
 
-    private static readonly FrameSpec Bmx = new()
+    private static readonly FrameLayout Bmx = new()
     {
         WheelRadius = 0.26f, TyreRadius = 0.027f, Tyre = TyreStyle.Semi, Spokes = 36, RimDepth = 0.018f,
         Wheelbase = 0.92f, ChainStay = 0.35f, BottomBracketDrop = -0.01f, SeatAngle = 71f, SeatTube = 0.23f, SaddleHeight = 0.33f,
@@ -79,7 +79,7 @@ public sealed record FrameSpec
     };
 
     /// <summary>The shape of a family's variant (1–3); unknown variants take the first.</summary>
-    public static FrameSpec For(BicycleFamily family, int variant) => family switch
+    public static FrameLayout For(BicycleFamily family, int variant) => family switch
     {
         BicycleFamily.Road => Road,
         BicycleFamily.RetroRacer => Road with

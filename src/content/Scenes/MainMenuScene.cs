@@ -32,13 +32,15 @@ public static class MainMenuScene
         BicycleTemplates.Register(engine);
         PlayerOperations profile = ProfileTestScene.AddProfile(scene);
 
-        Transform camera = Backdrop(scene);
+        foreach (GameObject t in profile.allBicycles.Concat(profile.skinnedBicycles)) Garage.GarageCatalogue.Apply(t);
+        Transform camera = Backdrop(scene, out MenuBicycleStand stand);
         GameObject loading = scene.Add(LoadingScreen.Build("Joining…"));
         CustomSessionBootstrap bootstrap = LobbyTestScene.AddBootstrap(scene, loading);
 
         GameObject canvas = scene.Add(Ui.Canvas("MenuCanvas", CanvasOrder.Pages));
         Image background = MenuLook.Backdrop(canvas, opaque: false);
         var pages = new MainMenuPages(scene, canvas, bootstrap);
+        Garage.GaragePage.Build(pages.Garage, stand, stand.Transform);
         TopBar(canvas, profile);
 
         GameObject fadeCanvas = scene.Add(Ui.Canvas("FadeCanvas", CanvasOrder.Wipe));
@@ -91,7 +93,7 @@ public static class MainMenuScene
     }
 
     /// <summary>The lit showroom floor, the stand with the bicycle, a rider beside it and the camera.</summary>
-    private static Transform Backdrop(SceneBuilder scene)
+    private static Transform Backdrop(SceneBuilder scene, out MenuBicycleStand shown)
     {
         RenderSettings look = RenderWorld.Of(scene.Engine).Settings;
         look.SkyHorizon = new Color(0.42f, 0.52f, 0.78f);
@@ -116,7 +118,7 @@ public static class MainMenuScene
 
         GameObject stand = scene.Add("BicycleStand");
         stand.Transform.Position = StandAt;
-        stand.AddComponent<MenuBicycleStand>();
+        shown = stand.AddComponent<MenuBicycleStand>();
 
         GameObject rider = RiderFigure.Build("Rider", ragdoll: false);
         rider.Transform.SetLocalPositionAndRotation(RiderAt, Rot.Euler(0f, -155f, 0f));

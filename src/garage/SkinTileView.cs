@@ -1,0 +1,15 @@
+using Sprocket;
+using Sprocket.UI;
+
+namespace Vantrelio_Pack._01Scripts;
+
+/// <summary>One skin tile under the showroom panel: picture, name, price and its owned or locked cover.</summary>
+public sealed class SkinTileView : Component
+{
+    public Image? skinImage;
+    public Label? skinNameText;
+    public Label? skinPriceText;
+    public GameObject? lockedPanel;
+    public GameObject? purchasedPanel;
+    public Button? button;
+}

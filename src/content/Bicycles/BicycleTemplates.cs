@@ -17,6 +17,10 @@ public static class BicycleTemplates
     {
         foreach (BicycleLook look in BicycleLooks.All)
             engine.Resources.Register($"{Folder}/{look.Id}", () => Build(look));
+        // Other riders' bicycles arrive as template ids: build them on first sight.
+        if (engine.Services.TryGet<Sprocket.Net.TemplateProvider>() is not { } provider)
+            engine.Services.Register(provider = new Sprocket.Net.TemplateProvider());
+        provider.Fallback ??= id => engine.Resources.Has($"{Folder}/{id}") ? engine.Resources.Load<GameObject>($"{Folder}/{id}") : null;
     }
 
     /// <summary>The template of a bicycle id, or null for an unknown id.</summary>
@@ -27,5 +31,6 @@ public static class BicycleTemplates
     }
 
     public static GameObject Build(BicycleLook look) =>
-        Rider.RiderRig.Fit(BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family)));
+        Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
+            Rider.RiderRig.Fit(BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family))));
 }

@@ -1,22 +1,23 @@
 using System.Numerics;
 using Sprocket;
 using Sprocket.Net;
+using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 using Vantrelio_Pack.Content.Bicycles;
 
 namespace Vantrelio_Pack.Content.Ride;
 
 /// <summary>
-/// Starts a single-player session in the scene it sits in and puts the chosen bicycle at the first
-/// spawn point as this peer's player. Tab changes to the next bicycle and T moves to the next spawn
-/// point. It stands in for the session start and the spawner of the multiplayer scenes.
+/// Starts a single-player session in the scene it sits in when none runs; the map's
+/// <see cref="PlayerSpawner"/> puts the rider in. Tab changes to the next bicycle and T moves to the
+/// next spawn point.
 /// </summary>
 public sealed class RideSession : Component, IFrameCallback
 {
     public string bicycleId = "road_v1";
     private SessionRunner? runner;
     private Task<StartGameResult>? start;
-    private NetworkObject? player;
+    private PlayerSpawner? spawner;
     private Input? input;
     private int spawnIndex;
 
@@ -24,40 +25,28 @@ public sealed class RideSession : Component, IFrameCallback
     {
         runner = SessionRunner.FindIn(Engine);
         if (runner == null) runner = Engine.CreateObject("Single").AddComponent<SessionRunner>();
-        start = runner.IsInSession ? Task.FromResult(StartGameResult.Success) : runner.StartGame(new StartGameArgs { GameMode = GameMode.Single });
+        bool own = !runner.IsInSession;
+        start = own ? runner.StartGame(new StartGameArgs { GameMode = GameMode.Single }) : Task.FromResult(StartGameResult.Success);
         input = Input.Of(Engine);
+        spawner = Engine.FindFirst<PlayerSpawner>();
+        if (spawner == null) spawner = Engine.CreateObject("PlayerSpawner").AddComponent<PlayerSpawner>();
+        // Alone on the test map the rider starts on the road on this bicycle; a ride started from the
+        // menu keeps the profile's bicycle and the spawner's own rule until Tab or T is pressed.
+        if (own) PickHere();
     }
 
     public void OnFrame()
     {
-        if (runner == null || start is not { IsCompleted: true }) return;
-        if (player == null) SpawnPlayer();
+        if (runner == null || start is not { IsCompleted: true } || spawner == null) return;
         if (input!.GetKeyDown(Key.Tab)) NextBicycle();
         if (input.GetKeyDown(Key.T)) NextSpawnPoint();
-    }
-
-    private void SpawnPlayer()
-    {
-        GameObject? template = BicycleTemplates.Get(Engine, bicycleId);
-        if (template == null)
-        {
-            Log.Error($"No bicycle template '{bicycleId}'");
-            Enabled = false;
-            return;
-        }
-        GameObject[] spawns = Engine.FindAllWithTag("SpawnPoint");
-        GameObject? spawn = spawns.Length > 0 ? spawns[spawnIndex % spawns.Length] : null;
-        Vector3 at = spawn?.Transform.Position ?? Vector3.Zero;
-        Quaternion facing = spawn?.Transform.Rotation ?? Quaternion.Identity;
-        player = runner!.Spawn(template, at, facing);
-        if (player != null) runner.SetPlayerObject(runner.LocalPlayer, player);
     }
 
     private void NextSpawnPoint()
     {
         spawnIndex++;
-        if (player != null) runner!.Despawn(player);
-        player = null;
+        PickHere();
+        spawner!.Respawn();
     }
 
     private void NextBicycle()
@@ -65,8 +54,14 @@ public sealed class RideSession : Component, IFrameCallback
         IReadOnlyList<string> ids = BicycleTemplates.Ids;
         int i = Math.Max(0, ids.ToList().IndexOf(bicycleId));
         bicycleId = ids[(i + 1) % ids.Count];
-        if (player != null) runner!.Despawn(player);
-        player = null;
+        PickHere();
+        spawner!.Respawn();
         Log.Info($"Riding {bicycleId}");
+    }
+
+    private void PickHere()
+    {
+        spawner!.templateSource = () => BicycleTemplates.Get(Engine, bicycleId);
+        spawner.preferredPoint = spawnIndex;
     }
 }

@@ -93,6 +93,13 @@ public static class RideTestScene
         GameObject stuntSpawn = scene.Add("StuntLaneStart");
         stuntSpawn.Tag = "SpawnPoint";
         stuntSpawn.Transform.Position = new Vector3(StuntLane.LaneX, 0.05f, -6f);
+        // More riders of a shared ride: beside the stunt lane's start, then beside the road's.
+        GameObject stuntSide = scene.Add("StuntLaneSide");
+        stuntSide.Tag = "SpawnPoint";
+        stuntSide.Transform.Position = new Vector3(StuntLane.LaneX + 2.5f, 0.05f, -9f);
+        GameObject roadSide = scene.Add("RoadSide");
+        roadSide.Tag = "SpawnPoint";
+        roadSide.Transform.Position = new Vector3(-2.5f, 0.05f, -3f);
 
         // A ghost bicycle replaying a recorded ride in the lane beside the start (shared rides only).
         ReplayResources.Register(engine);
@@ -116,6 +123,8 @@ public static class RideTestScene
         RideHud.Add(ui);
         scene.Add(AdOverlay.Build());
         scene.Add("PlayerReferences").AddComponent<PlayerReferenceManager>();
+        scene.Add("PlayerSpawner").AddComponent<Vantrelio_Pack._01Scripts.PlayerSpawner>();
+        Vantrelio_Pack._01Scripts.RideLeaveHud.AddTo(scene);
         scene.Add("Ride").AddComponent<RideSession>();
     }
 }

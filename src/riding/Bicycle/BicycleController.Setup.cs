@@ -38,6 +38,8 @@ public sealed partial class BicycleController
             isLocalPlayer = false;
             miniMapEntity ??= GetComponent<MiniMapMarker>();
             if (miniMapEntity != null) miniMapEntity.Enabled = true;
+            // Another rider's first-person camera must never take over this peer's screen.
+            if (fpsCamera != null) fpsCamera.GameObject.SetActive(false);
         }
 
         if (isGhostAI && skidmarkObject != null) skidSound = skidmarkObject.GetComponent<AudioSource>();

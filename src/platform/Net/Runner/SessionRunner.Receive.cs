@@ -229,7 +229,11 @@ public sealed partial class SessionRunner
         r.End();
         if (!live.InSession || !NetworkIds.IsValidSpawnedBy(id, state.Id) || state == live.LocalPlayer || !live.Players.Contains(state) || live.Objects.ContainsKey(id))
             return false;
-        if (live.Provider is null || !live.Provider.TryGet(template, out GameObject? source))
+        // The world's provider may have been registered after the start (a map that brings its templates).
+        GameObject? source = null;
+        bool known = live.Provider is not null && live.Provider.TryGet(template, out source)
+            || Engine.Services.TryGet<TemplateProvider>() is { } world && world != live.Provider && world.TryGet(template, out source);
+        if (!known || source is null)
         {
             Log.Warning($"[Session] Refusing a spawn of unknown template '{template}'");
             return false;

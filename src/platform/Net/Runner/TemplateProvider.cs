@@ -16,8 +16,20 @@ public sealed class TemplateProvider
         return id;
     }
 
-    public bool TryGet(string id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GameObject? template) =>
-        templates.TryGetValue(id, out template);
+    /// <summary>
+    /// Asked for an id that was not registered (a game with many templates builds them on demand);
+    /// a template it returns is kept under that id. Main thread.
+    /// </summary>
+    public Func<string, GameObject?>? Fallback;
+
+    public bool TryGet(string id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GameObject? template)
+    {
+        if (templates.TryGetValue(id, out template)) return true;
+        template = Fallback?.Invoke(id);
+        if (template is null) return false;
+        templates[id] = template;
+        return true;
+    }
 
     public bool Contains(string id) => templates.ContainsKey(id);
 

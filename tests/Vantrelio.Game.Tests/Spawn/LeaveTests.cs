@@ -1,0 +1,97 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Net;
+using Sprocket.UI;
+using Vantrelio.Game.Tests.Multiplayer;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack.Content.Scenes;
+
+namespace Vantrelio.Game.Tests.Spawn;
+
+/// <summary>Leaving a ride, by the menu button or an emptied session, shuts the session down once and loads the menu once.</summary>
+[Collection(GameSingletonsCollection.Name)]
+public class LeaveTests
+{
+    private sealed class Ride : IDisposable
+    {
+        public readonly LobbyWorld World = new();
+        public Button MenuButton = null!;
+        public Label Countdown = null!;
+        public int MenuLoads;
+
+        public Ride()
+        {
+            Engine engine = World.Engine;
+            var rider = new GameObject("LeaveRider");
+            rider.AddComponent<NetworkObject>();
+            rider.AddComponent<LoadMenu>();
+            engine.Scenes.Register(RideTestScene.Name, b =>
+            {
+                b.Add("SpawnPoint").Tag = PlayerSpawner.SpawnPointTag;
+                b.Add("PlayerSpawner").AddComponent<PlayerSpawner>(s => s.templateSource = () => rider);
+                GameObject ui = b.Add(Ui.Canvas("UI"));
+                MenuButton = Ui.Button(ui, "Menu", "MENU", new Vector2(200, 80), Color.White);
+                ui.AddComponent<GameUIController>(c => c.mainMenuButton = MenuButton);
+                GameObject canvas = b.Add(Ui.Canvas("Countdown"));
+                Countdown = Ui.Label(canvas, "Text", "", 30f, Color.White);
+                b.Add("Leave").AddComponent<ReturnToMainMenu>(r => { r.countdownText = Countdown; r.countdownPanel = canvas; });
+            });
+            World.Step(2);
+            Assert.True(World.Finish(() => World.Bootstrap.StartSinglePlayer(1)).Ok);
+            World.StepUntil(() => World.RideRunner?.GetPlayerObject(World.RideRunner.LocalPlayer) != null);
+            World.Step(2);
+            engine.Scenes.SceneLoaded += s => { if (s.Name == "Test") MenuLoads++; };
+        }
+
+        public Engine Engine => World.Engine;
+
+        public CustomSessionBootstrap[] Bootstraps => Engine.FindAll<CustomSessionBootstrap>(includeInactive: true);
+
+        public void Dispose() => World.Dispose();
+    }
+
+    private static void AssertBackInTheMenuOnce(Ride ride)
+    {
+        ride.World.StepSeconds(12f);
+        Assert.Equal("Test", ride.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(1, ride.MenuLoads);
+        CustomSessionBootstrap only = Assert.Single(ride.Bootstraps);
+        Assert.Equal(ride.Engine.Scenes.ActiveScene, only.GameObject.Scene);
+        Assert.DoesNotContain(ride.World.Runners, r => r.IsInSession);
+    }
+
+    [Fact]
+    public void TheMenuButtonShutsTheRideDownAndLoadsTheMenuOnce()
+    {
+        using var ride = new Ride();
+        ride.MenuButton.OnClick.Invoke();
+        ride.MenuButton.OnClick.Invoke();
+        Assert.Equal(1, ride.Engine.Preferences.GetInt(RideLeave.ReturnToMainMenuKey, 0));
+        ride.World.Step(1);
+        Assert.NotEqual(RunnerState.Running, ride.World.Runners.FirstOrDefault(r => r.Mode == GameMode.Single)?.RunnerState ?? RunnerState.NotStarted);
+        AssertBackInTheMenuOnce(ride);
+    }
+
+    [Fact]
+    public void AnEmptiedSessionCountsDownAndLeavesTheSameWay()
+    {
+        using var ride = new Ride();
+        Assert.False(ride.Countdown.GameObject.ActiveSelf);
+        _ = ride.World.RideRunner!.Shutdown(destroyGameObject: false);
+        var shown = new List<(string Text, double At)>();
+        for (int i = 0; i < 200 && ride.MenuLoads == 0; i++)
+        {
+            ride.World.Step();
+            if (ride.MenuLoads == 0 && (shown.Count == 0 || shown[^1].Text != ride.Countdown.Text) && ride.Countdown.Text.Length > 0)
+                shown.Add((ride.Countdown.Text, ride.World.World.Now));
+        }
+        Assert.Equal(
+            ["No players left. Returning to menu in 5 seconds...", "No players left. Returning to menu in 4 seconds...",
+             "No players left. Returning to menu in 3 seconds...", "No players left. Returning to menu in 2 seconds...",
+             "No players left. Returning to menu in 1 seconds...", "Returning to main menu..."],
+            shown.Select(s => s.Text));
+        for (int i = 1; i < shown.Count; i++) Assert.InRange(shown[i].At - shown[i - 1].At, 0.95, 1.11); // one second, to the frame
+        Assert.Equal(0, ride.Engine.Preferences.GetInt(RideLeave.ReturnToMainMenuKey, 0));
+        AssertBackInTheMenuOnce(ride);
+    }
+}

@@ -30,8 +30,7 @@ public static class RideControls
         Action(canvas, "Wheelie", "WHEELIE", new Vector2(-560f, 370f), UiStyle.Green);
 
         Image speedBack = Ui.Panel(canvas, "SpeedPanel", new Vector2(300f, 110f), UiStyle.PanelDark, AnchorPreset.TopCenter, new Vector2(0f, -80f));
-        Label speed = Ui.Label(speedBack.GameObject, "Speed", "0 km/h", 56f, Color.White);
-        canvas.AddComponent<SpeedLabel>(s => s.label = speed);
+        Ui.Label(speedBack.GameObject, "Speed", "0.0", 56f, Color.White);
 
         Label help = Ui.Label(canvas, "Keys", "W/S pedal, brake · A/D steer · Shift sprint · Ctrl hop · Alt wheelie · Space skid · Tab bicycle · T start",
             26f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft, new Vector2(1300f, 50f), AnchorPreset.TopLeft, new Vector2(680f, -40f));

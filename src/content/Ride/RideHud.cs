@@ -20,7 +20,6 @@ public static class RideHud
         restart.GameObject.SetActive(false);
         Button camera = Ui.Button(canvas, "SwitchCamera", "CAMERA", new Vector2(230f, 90f), UiStyle.PanelDark, AnchorPreset.TopRight, new Vector2(-150f, -80f));
 
-        if (canvas.GetComponent<SpeedLabel>() is { } old) old.Enabled = false;
         Label? speed = canvas.Transform.Find("SpeedPanel/Speed")?.GameObject.GetComponent<Label>();
         canvas.AddComponent<SpeedoMeter>(s => s.speedText = speed);
         return canvas.AddComponent<GameUIController>(g => { g.restartNotification = restart; g.switchCameraButton = camera; });

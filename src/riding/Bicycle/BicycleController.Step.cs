@@ -58,8 +58,7 @@ public sealed partial class BicycleController
         }
 
         // 6. Rolling resistance while not pedalling.
-        if (realisticPhysics.enableRollingResistance && !isAirborne && rawCustomAccelerationAxis <= 0f)
-            rb.AddForce(-forward * realisticPhysics.rollingResistance * v * 0.1f);
+        ApplyRollingResistance(v);
 
         // 7–8. Braking: a slide below the slide speed, and a hard back-pedal while still rolling forwards.
         float localForward = frame.InverseTransformDirection(rb.Velocity).Z;

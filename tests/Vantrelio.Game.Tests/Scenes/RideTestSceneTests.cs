@@ -24,6 +24,16 @@ public class RideTestSceneTests(ITestOutputHelper output)
     private static BicycleController? Player(HeadlessHost host) =>
         host.Engine.FindAll<BicycleController>(includeInactive: true).FirstOrDefault(b => b.isLocalPlayer && b.IsAlive);
 
+    /// <summary>Waits for the rider, presses T for the next start and waits until the rider is on the stunt lane.</summary>
+    private static bool MoveToStuntLane(HeadlessHost host, ScriptedInputBackend keys)
+    {
+        host.StepUntil(() => Player(host) != null, 120);
+        keys.Press(Key.T);
+        host.Step(1);
+        keys.Release(Key.T);
+        return host.StepUntil(() => Player(host) is { } b && b.Transform.Position.X < -50f, 120);
+    }
+
     [Fact]
     public void OpensWithTheRiderOnTheSpawnPointAndTheControlsBound()
     {
@@ -65,11 +75,7 @@ public class RideTestSceneTests(ITestOutputHelper output)
         var (host, keys) = Open();
         using (host)
         {
-            host.StepUntil(() => Player(host) != null, 120);
-            keys.Press(Key.T);
-            host.Step(1);
-            keys.Release(Key.T);
-            host.StepUntil(() => Player(host) is { } b && b.Transform.Position.X < -50f, 120);
+            MoveToStuntLane(host, keys);
             keys.Press(Key.W);
             // Past the gap jump, charge the hop and let go a few metres before the box at z = 45.
             host.StepUntil(() => Player(host)!.Transform.Position.Z > 34f, 60 * 10);
@@ -90,11 +96,7 @@ public class RideTestSceneTests(ITestOutputHelper output)
         var (host, keys) = Open();
         using (host)
         {
-            host.StepUntil(() => Player(host) != null, 120);
-            keys.Press(Key.T);
-            host.Step(1);
-            keys.Release(Key.T);
-            Assert.True(host.StepUntil(() => Player(host) is { } b && b.Transform.Position.X < -50f, 120));
+            Assert.True(MoveToStuntLane(host, keys));
             keys.Press(Key.W);
             float maxY = 0f;
             int fps = (int)MathF.Round(1f / FrameTime);

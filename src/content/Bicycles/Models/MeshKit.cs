@@ -180,24 +180,12 @@ public sealed class MeshKit
     }
 
     /// <summary>A grid surface from a function of (u, v) in [0, 1] giving a bicycle-space point and its normal.</summary>
-    public void Surface(int columns, int rows, Func<float, float, (Vector3 Position, Vector3 Normal)> surface)
-    {
-        int start = current.VertexCount;
-        for (int r = 0; r <= rows; r++)
-            for (int c = 0; c <= columns; c++)
-            {
-                float u = c / (float)columns, v = r / (float)rows;
-                (Vector3 p, Vector3 n) = surface(u, v);
-                Vertex(p, n, new Vector2(u, v));
-            }
-        int stride = columns + 1;
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < columns; c++)
-            {
-                int i = start + r * stride + c;
-                current.AddQuad(i, i + 1, i + stride + 1, i + stride);
-            }
-    }
+    public void Surface(int columns, int rows, Func<float, float, (Vector3 Position, Vector3 Normal)> surface) =>
+        current.AddGrid(columns, rows, (u, v) =>
+        {
+            (Vector3 p, Vector3 n) = surface(u, v);
+            return (Vector3.Transform(p, space), Vector3.TransformNormal(n, space));
+        });
 
     /// <summary>A capsule (a limb) from <paramref name="a"/> to <paramref name="b"/>; the caps round over both ends.</summary>
     public void Capsule(Vector3 a, Vector3 b, float radiusA, float radiusB, int segments = 12, int capRings = 4)

@@ -49,6 +49,9 @@ public sealed partial class GarageController : Component, IFrameCallback
     /// <summary>Raised once, on the main thread, when the showroom becomes ready.</summary>
     public event Action? Ready;
 
+    /// <summary>Raised after every panel refresh: a preview, a selection or a purchase.</summary>
+    public event Action? Refreshed;
+
     protected override void OnStart() => EnsureReady();
 
     public void OnFrame()
@@ -110,6 +113,7 @@ public sealed partial class GarageController : Component, IFrameCallback
         if (jumpStatSlider != null) jumpStatSlider.Value = d.jump;
         UpdateTier();
         UpdateBuyButton();
+        Refreshed?.Invoke();
     }
 
     public void UpdateTier()

@@ -21,16 +21,32 @@ public sealed class GaragePreview : Component, IFrameCallback
 
     protected override void OnStart()
     {
-        skinnedBicycles.Clear();
-        skinnedBicycles.AddRange(["fixie_v3", "flexbike", "mtb_v2", "offroad_v2", "timetrail_v1", "timetrail_v2"]);
-        customizationLockedBicycles.Clear();
-        customizationLockedBicycles.AddRange(SkinTable.All.Select(s => s.VariantId));
+        FillLists();
         if (garageController != null)
         {
             garageController.OnBicycleChanged.Add(CheckLockStatusForList);
             subscribed = true;
         }
         TryFirstCheck();
+    }
+
+    private void FillLists()
+    {
+        skinnedBicycles.Clear();
+        skinnedBicycles.AddRange(["fixie_v3", "flexbike", "mtb_v2", "offroad_v2", "timetrail_v1", "timetrail_v2"]);
+        customizationLockedBicycles.Clear();
+        customizationLockedBicycles.AddRange(SkinTable.All.Select(s => s.VariantId));
+    }
+
+    /// <summary>
+    /// Sets the skin panel and the lock for what is already on the stand, without previewing it again:
+    /// the page opening on the ridden bicycle, which may be a skin of one of the bases with variants.
+    /// </summary>
+    public void ShowPanelsFor(string id)
+    {
+        if (skinnedBicycles.Count == 0) FillLists();
+        skinnedBiycleSelectionPanel?.SetActive(skinnedBicycles.Contains(SkinTable.GetBaseBicycleId(id)));
+        customizationLock?.SetActive(IsLocked(id));
     }
 
     protected override void OnDestroy()

@@ -43,6 +43,8 @@ public sealed class MenuBicycleStand : Component, IBicyclePreview, IFrameCallbac
         if (model != null) Destroy(model);
         BicycleModel built = BicycleModelBuilder.Build(look, cache);
         built.MountWheels();
+        // The showroom shows the bicycle alone; the rider stands beside it.
+        built.Rider.SetActive(false);
         model = Engine.Add(built.Root, Transform);
         model.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         model.Transform.LocalRotation = Quaternion.Identity;

@@ -7,22 +7,24 @@ using Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
 namespace Vantrelio_Pack.Content.Garage;
 
 /// <summary>
-/// The showroom panel of the garage page: arrows through the catalogue, name, price, three stat bars,
-/// the tier badge, the action button, skin tiles and the not-enough-money panel.
+/// The garage page: the bicycle cards on the left, the stand in the middle, and the showroom panel on the
+/// right (name with arrows, tier, price, three stat bars, skin tiles, the customising lock and the action
+/// button), plus the not-enough-money panel.
 /// </summary>
-public static class GaragePage
+public static partial class GaragePage
 {
-    public static GarageController Build(GameObject page, IBicyclePreview stand, Transform standPoint)
+    public static GarageController Build(GameObject page, IBicyclePreview stand, Transform standPoint, IGarageBackdrop? backdrop = null, Func<string, Sprite?>? pictures = null)
     {
-        Image panel = Ui.Panel(page, "ShowroomPanel", new Vector2(620, 760), UiStyle.PanelDark, AnchorPreset.MiddleRight, new Vector2(-60, -30), shadow: true);
+        Image panel = Ui.Panel(page, "ShowroomPanel", new Vector2(600, 780), UiStyle.PanelDark, AnchorPreset.MiddleRight, new Vector2(-50, -100), shadow: true);
         GameObject p = panel.GameObject;
-        Label name = Ui.Label(p, "BicycleName", "", 46f, Color.White, TextAnchor.MiddleCenter, new Vector2(420, 60), AnchorPreset.TopCenter, new Vector2(0, -40));
-        Button prev = Ui.IconButton(p, "Previous", "arrow_left", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.TopLeft, new Vector2(50, -40));
-        Button next = Ui.IconButton(p, "Next", "arrow_right", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.TopRight, new Vector2(-50, -40));
+        Label name = Ui.Label(p, "BicycleName", "", 44f, Color.White, TextAnchor.MiddleCenter, new Vector2(400, 60), AnchorPreset.TopCenter, new Vector2(0, -40));
+        Button prev = Ui.IconButton(p, "Previous", "arrow_left", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.TopLeft, new Vector2(30, -35));
+        Button next = Ui.IconButton(p, "Next", "arrow_right", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.TopRight, new Vector2(-30, -35));
 
-        Image tier = Ui.Image(p, "Tier", new Vector2(84, 84), Color.White, UiSprites.Circle, AnchorPreset.TopLeft, new Vector2(60, -140));
+        Image tier = Ui.Image(p, "Tier", new Vector2(84, 84), Color.White, UiSprites.Circle, AnchorPreset.TopLeft, new Vector2(50, -135));
         Label tierText = Ui.Label(tier.GameObject, "Letter", "", 52f, Color.White);
-        Image priceTag = Ui.Image(p, "PriceTag", new Vector2(260, 70), new Color(0, 0, 0, 0.4f), UiSprites.Pill, AnchorPreset.TopRight, new Vector2(-60, -145));
+        Ui.Label(p, "TierCaption", "TIER", 24f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(120, 40), AnchorPreset.TopLeft, new Vector2(150, -157));
+        Image priceTag = Ui.Image(p, "PriceTag", new Vector2(260, 70), new Color(0, 0, 0, 0.4f), UiSprites.Pill, AnchorPreset.TopRight, new Vector2(-50, -142));
         Ui.Image(priceTag.GameObject, "Coin", new Vector2(52, 52), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleLeft, new Vector2(10, 0));
         Label price = Ui.Label(priceTag.GameObject, "Price", "", 38f, UiStyle.Accent, TextAnchor.MiddleRight, new Vector2(180, 60), AnchorPreset.MiddleRight, new Vector2(-18, 0));
 
@@ -30,11 +32,14 @@ public static class GaragePage
         Slider power = Stat(p, "POWER", 1, UiStyle.Red);
         Slider jump = Stat(p, "JUMP", 2, UiStyle.Green);
 
-        Ui.Label(p, "SkinsCaption", "SKINS", 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(500, 40), AnchorPreset.TopCenter, new Vector2(0, -450));
-        RectTransform tiles = Ui.Rect(p, "SkinTiles", new Vector2(500, 110), AnchorPreset.TopCenter, new Vector2(0, -530));
-        Button action = Ui.Button(p, "ActionButton", " ", new Vector2(460, 100), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(0, 50), "coin");
+        GameObject skins = Ui.Rect(p, "SkinPanel", new Vector2(500, 200), AnchorPreset.TopCenter, new Vector2(0, -405)).GameObject;
+        Ui.Label(skins, "SkinsCaption", "SKINS", 26f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(500, 32), AnchorPreset.TopCenter, new Vector2(0, 0));
+        RectTransform tiles = Ui.Rect(skins, "SkinTiles", new Vector2(500, 160), AnchorPreset.TopCenter, new Vector2(0, -38));
+        Button standard = StandardTile(skins);
+        GameObject locked = LockChip(page);
+        Button action = Ui.Button(p, "ActionButton", " ", new Vector2(480, 100), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(0, 40), "coin");
 
-        GameObject noMoney = NotEnoughMoney(page);
+        GameObject noMoney = NotEnoughMoney(page, out Label need);
 
         GameObject host = Ui.Rect(p, "Showroom", Vector2.Zero).GameObject;
         GarageController garage = host.AddComponent<GarageController>(g =>
@@ -47,61 +52,55 @@ public static class GaragePage
             g.skinTileFactory = parent => Tile(parent);
             g.bicycleSpawnPoint = standPoint;
             g.stand = stand;
+            g.backdrop = backdrop;
         });
-        host.AddComponent<UiBehaviour>(b => b.Started = _ =>
+        GarageCardList cards = Cards(page, garage, skins, locked, pictures);
+        need.GameObject.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => need.Text = Shortfall(garage));
+        host.AddComponent<UiBehaviour>(b =>
         {
-            prev.OnClick.AddListener(() => Step(garage, -1));
-            next.OnClick.AddListener(() => Step(garage, +1));
+            b.Started = _ =>
+            {
+                prev.OnClick.AddListener(() => cards.Step(-1));
+                next.OnClick.AddListener(() => cards.Step(+1));
+                standard.OnClick.AddListener(() =>
+                {
+                    if (garage.currentBicycleData is { } d) cards.GetComponent<GaragePreview>()?.ChangePreview(SkinTable.GetBaseBicycleId(d.id));
+                });
+            };
+            // Back to the plain bicycle from one of its skins.
+            b.EveryFrame = _ => standard.GameObject.SetActive(garage.currentBicycleData is { } d && SkinTable.IsSkin(d.id));
         });
+        GameObject beside = page.Transform.Parent?.GameObject ?? page;
+        beside.AddComponent<GaragePageLink>(l => { l.page = page; l.garage = garage; l.cards = cards; });
         return garage;
     }
 
-    // The arrows walk the plain bicycles; variants are reached through their tiles.
-    private static void Step(GarageController garage, int by)
+    // The price of what is on the stand (the table's price for a skin) less the coins in hand.
+    private static string Shortfall(GarageController garage)
     {
-        var plain = garage.bicycles.Where(b => !SkinTable.IsSkin(b.id)).ToList();
-        if (plain.Count == 0) return;
-        string shown = SkinTable.GetBaseBicycleId(garage.currentBicycleData?.id ?? "");
-        int at = Math.Max(0, plain.FindIndex(b => b.id == shown));
-        garage.PreviewBicycle(plain[(at + by + plain.Count) % plain.Count].id);
+        if (garage.currentBicycleData is not { } d || PlayerOperations.Instance is not { } profile) return "";
+        int price = SkinTable.Find(d.id)?.Price ?? d.price;
+        int missing = (int)MathF.Ceiling(price - profile.coins);
+        return missing > 0 ? $"You need {missing.ToString(System.Globalization.CultureInfo.InvariantCulture)} more." : "";
     }
 
     private static Slider Stat(GameObject p, string caption, int row, Color fill)
     {
-        float y = -250 - row * 62;
-        Ui.Label(p, caption + "Caption", caption, 28f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(140, 40), AnchorPreset.TopLeft, new Vector2(110, y));
-        Slider s = Ui.Slider(p, caption + "Slider", new Vector2(330, 22), 0f, 35f, 0f, AnchorPreset.TopRight, new Vector2(-225, y), fill);
+        float y = -255 - row * 52;
+        Ui.Label(p, caption + "Caption", caption, 26f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(150, 40), AnchorPreset.TopLeft, new Vector2(50, y));
+        Slider s = Ui.Slider(p, caption + "Slider", new Vector2(340, 20), 0f, 35f, 0f, AnchorPreset.TopLeft, new Vector2(210, y - 10), fill);
         s.Interactable = false;
+        s.HandleRect?.GameObject.SetActive(false);
         return s;
     }
 
-    private static SkinTileView Tile(Transform parent)
+    private static GameObject LockChip(GameObject p)
     {
-        int index = parent.ChildCount;
-        Image bg = Ui.Image(parent.GameObject, "Tile", new Vector2(150, 104), new Color(1, 1, 1, 0.12f), UiSprites.Pill, AnchorPreset.MiddleLeft, new Vector2(80 + index * 170, 0));
-        GameObject t = bg.GameObject;
-        Image pic = Ui.Image(t, "Picture", new Vector2(60, 40), Color.White, null, AnchorPreset.TopCenter, new Vector2(0, -8));
-        Label label = Ui.Label(t, "Name", "", 24f, Color.White, TextAnchor.MiddleCenter, new Vector2(140, 30), AnchorPreset.MiddleCenter, new Vector2(0, -4));
-        Label cost = Ui.Label(t, "Price", "", 22f, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(140, 28), AnchorPreset.BottomCenter, new Vector2(0, 10));
-        GameObject locked = Ui.Image(t, "Locked", new Vector2(30, 30), Color.White, UiSprites.Get("lock"), AnchorPreset.TopRight, new Vector2(-12, -8)).GameObject;
-        GameObject owned = Ui.Image(t, "Owned", new Vector2(30, 30), UiStyle.Green, UiSprites.Circle, AnchorPreset.TopRight, new Vector2(-12, -8)).GameObject;
-        Button button = t.AddComponent<Button>(b => b.TargetGraphic = bg);
-        return t.AddComponent<SkinTileView>(v =>
-        {
-            v.skinImage = pic; v.skinNameText = label; v.skinPriceText = cost;
-            v.lockedPanel = locked; v.purchasedPanel = owned; v.button = button;
-        });
-    }
-
-    private static GameObject NotEnoughMoney(GameObject page)
-    {
-        Image panel = Ui.Panel(page, "NotEnoughMoneyPanel", new Vector2(720, 360), UiStyle.PanelDark, AnchorPreset.MiddleCenter, default, shadow: true);
-        GameObject p = panel.GameObject;
-        Ui.Label(p, "Heading", "Not enough coins", 50f, Color.White, TextAnchor.MiddleCenter, new Vector2(660, 70), AnchorPreset.TopCenter, new Vector2(0, -50));
-        Ui.Label(p, "Hint", "Ride, finish tasks and spin the wheel to earn more.", 28f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(660, 50), AnchorPreset.TopCenter, new Vector2(0, -130));
-        Button ok = Ui.Button(p, "Close", "OK", new Vector2(260, 90), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(0, 40));
-        p.AddComponent<UiBehaviour>(b => b.Started = _ => ok.OnClick.AddListener(() => p.SetActive(false)));
-        p.SetActive(false);
-        return p;
+        // Under the stand, above the rider and bicycle view buttons.
+        Image chip = Ui.Image(p, "CustomizationLock", new Vector2(380, 44), new Color(0, 0, 0, 0.45f), UiSprites.Pill, AnchorPreset.BottomCenter, new Vector2(-65, 142));
+        Ui.Image(chip.GameObject, "Icon", new Vector2(28, 28), Color.White, UiSprites.Get("lock"), AnchorPreset.MiddleLeft, new Vector2(18, 0));
+        Ui.Label(chip.GameObject, "Text", "CUSTOMISING LOCKED", 22f, Color.White, TextAnchor.MiddleCenter, new Vector2(300, 40), AnchorPreset.MiddleCenter, new Vector2(16, 0));
+        chip.RaycastTarget = false;
+        return chip.GameObject;
     }
 }

@@ -63,6 +63,8 @@ public static class MainMenuScene
             r.bicycleTarget = StandAt + new Vector3(-0.9f, 0.75f, 0f);
             r.bikerPosition = RiderAt + new Vector3(-2.0f, 1.45f, -3.6f);
             r.bikerTarget = RiderAt + new Vector3(-0.7f, 1.0f, 0f);
+            r.garagePosition = StandAt + new Vector3(-1.7f, 1.55f, -5.9f);
+            r.garageTarget = StandAt + new Vector3(0.25f, 0.75f, -0.05f);
         });
 
         var menu = new GameObject("MainMenuAnimationController");

@@ -14,21 +14,11 @@ public sealed partial class MainMenuPages
     {
         MenuLook.Heading(Garage, "GARAGE");
         Bind(MenuLook.Back(Garage), c => c.backButton());
-        Image panel = Ui.Panel(Garage, "BicyclePanel", new Vector2(560, 420), UiStyle.PanelDark, AnchorPreset.MiddleLeft, new Vector2(80, -40), shadow: true);
-        GameObject p = panel.GameObject;
-        Ui.Label(p, "Caption", "Your bicycle", 30f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -30));
-        Label current = Ui.Label(p, "Current", "", 46f, Color.White, TextAnchor.MiddleLeft, new Vector2(480, 60), AnchorPreset.TopCenter, new Vector2(0, -80));
-        Label owned = Ui.Label(p, "Owned", "", 30f, UiStyle.Accent, TextAnchor.MiddleLeft, new Vector2(480, 40), AnchorPreset.TopCenter, new Vector2(0, -150));
-        ToRider = MenuLook.Button(p, "BicycleToCyclists", "RIDER", new Vector2(240, 96), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-128, 40));
-        ToBicycle = MenuLook.Button(p, "CyclistToBicycle", "BICYCLE", new Vector2(240, 96), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(128, 40));
+        // The rider and bicycle views, under the stand between the card list and the showroom panel.
+        ToRider = MenuLook.Button(Garage, "BicycleToCyclists", "RIDER", new Vector2(220, 84), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-185, 40));
+        ToBicycle = MenuLook.Button(Garage, "CyclistToBicycle", "BICYCLE", new Vector2(220, 84), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(55, 40));
         Bind(ToRider, c => c.bicycleToCyclistsButtonFunc());
         Bind(ToBicycle, c => c.cyclistToBicycleButtonFunc());
-        p.AddComponent<UiBehaviour>(b => b.EveryFrame = _ =>
-        {
-            if (PlayerOperations.Instance is not { IsLoaded: true } profile) return;
-            current.Text = profile.currentBicycleID.Replace('_', ' ').ToUpperInvariant();
-            owned.Text = $"{profile.purchasedBicyclesIDs.Count + profile.purchasedSkinnedBicyclesIDs.Count} bicycles owned";
-        });
     }
 
     private void BuildSettings()

@@ -59,6 +59,9 @@ public static partial class Ui
             s.RaycastTarget = false;
             // The shadow is 18 units larger on every side and sits a little lower, whatever the pivot.
             s.RectTransform.AnchoredPosition = position + (s.RectTransform.Pivot - new Vector2(0.5f, 0.5f)) * 36f + new Vector2(0, -8);
+            Image panel = Image(parent, name, size, color, UiSprites.Panel, anchors, position);
+            s.GameObject.AddComponent<ShadowFollower>(f => f.caster = panel.GameObject);
+            return panel;
         }
         return Image(parent, name, size, color, UiSprites.Panel, anchors, position);
     }

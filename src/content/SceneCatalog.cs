@@ -25,13 +25,14 @@ public static class SceneCatalog
         RideMap(City),
         RideMap(StuntV2),
         RideMap(Scarvale),
-        RideMap(RideTestScene.Name),
+        RideMap(RideTestScene.Name, withProfile: false),
         MainMenuScene.Definition,
         DemoScene.Definition,
         UiDemoScene.Definition,
         PhysicsPlaygroundScene.Definition,
         BicycleGalleryScene.Definition,
         BicycleGalleryScene.TourDefinition,
+        GarageBackdropsScene.Definition,
         ProfileTestScene.Definition,
         LobbyTestScene.Definition,
     ];
@@ -45,9 +46,16 @@ public static class SceneCatalog
         foreach (SceneDefinition def in All) engine.Scenes.Register(def);
     }
 
-    // Until its own content exists a ride map is the riding test map under the map's name; each gets the way back to the menu.
-    private static SceneDefinition RideMap(string name) => new(name, scene =>
+    // Until its own content exists a ride map is the riding test map under the map's name; each gets the way
+    // back to the menu, and the player's profile (first, so it has loaded the ridden bicycle before the
+    // spawner needs it). The test map itself has no profile and starts on its own test bicycle.
+    private static SceneDefinition RideMap(string name, bool withProfile = true) => new(name, scene =>
     {
+        if (withProfile)
+        {
+            Bicycles.BicycleTemplates.Register(scene.Engine);
+            ProfileTestScene.AddProfile(scene);
+        }
         RideTestScene.Definition.Build(scene);
         RideExit.AddTo(scene);
     });

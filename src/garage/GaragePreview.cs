@@ -25,6 +25,7 @@ public sealed class GaragePreview : Component, IFrameCallback
         if (garageController != null)
         {
             garageController.OnBicycleChanged.Add(CheckLockStatusForList);
+            garageController.Refreshed += RecheckLock;
             subscribed = true;
         }
         TryFirstCheck();
@@ -51,7 +52,11 @@ public sealed class GaragePreview : Component, IFrameCallback
 
     protected override void OnDestroy()
     {
-        if (subscribed && garageController != null) garageController.OnBicycleChanged.Remove(CheckLockStatusForList);
+        if (subscribed && garageController != null)
+        {
+            garageController.OnBicycleChanged.Remove(CheckLockStatusForList);
+            garageController.Refreshed -= RecheckLock;
+        }
     }
 
     public void OnFrame() => TryFirstCheck();
@@ -94,6 +99,12 @@ public sealed class GaragePreview : Component, IFrameCallback
         bool locked = IsLocked(go.Name);
         customizationLock?.SetActive(locked);
         Log.Info($"[GaragePreviewEvent] Changed preview to: {go.Name} with lock status: {locked}");
+    }
+
+    // A purchase changes what is owned without a new preview: the bicycle just bought is unlocked at once.
+    private void RecheckLock()
+    {
+        if (firstCheckDone && garageController?.currentPreviewedBicycle is { } shown) customizationLock?.SetActive(IsLocked(shown.Name));
     }
 
     public void InstantCheckForLock()

@@ -42,7 +42,8 @@ public static partial class GaragePage
     /// <summary>Shown in the tiles' place while a skin is on the stand: back to the plain bicycle.</summary>
     private static Button StandardTile(GameObject skins)
     {
-        Button b = Ui.Button(skins, "StandardTile", "STANDARD LOOK", new Vector2(300, 70), new Color(1, 1, 1, 0.16f), AnchorPreset.TopLeft, new Vector2(0, -60), "arrow_left");
+        Button b = Ui.Button(skins, "StandardTile", "STANDARD LOOK", new Vector2(340, 70), new Color(1, 1, 1, 0.16f), AnchorPreset.TopLeft, new Vector2(0, -60), "arrow_left");
+        OneLine(b, 28f);
         b.GameObject.SetActive(false);
         return b;
     }

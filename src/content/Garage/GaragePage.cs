@@ -38,6 +38,7 @@ public static partial class GaragePage
         Button standard = StandardTile(skins);
         GameObject locked = LockChip(page);
         Button action = Ui.Button(p, "ActionButton", " ", new Vector2(480, 100), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(0, 40), "coin");
+        OneLine(action, 40f);
 
         GameObject noMoney = NotEnoughMoney(page, out Label need);
 
@@ -73,6 +74,16 @@ public static partial class GaragePage
         GameObject beside = page.Transform.Parent?.GameObject ?? page;
         beside.AddComponent<GaragePageLink>(l => { l.page = page; l.garage = garage; l.cards = cards; });
         return garage;
+    }
+
+    // Long texts ("PURCHASE BICYCLE FIRST") shrink to one line rather than wrap out of the button.
+    internal static void OneLine(Button button, float size)
+    {
+        if (button.GetComponentInChildren<Label>(includeInactive: true) is not { } label) return;
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxSize = size;
+        label.MinSize = 16f;
     }
 
     // The price of what is on the stand (the table's price for a skin) less the coins in hand.

@@ -30,9 +30,10 @@ public sealed class RideSession : Component, IFrameCallback
         input = Input.Of(Engine);
         spawner = Engine.FindFirst<PlayerSpawner>();
         if (spawner == null) spawner = Engine.CreateObject("PlayerSpawner").AddComponent<PlayerSpawner>();
-        // Alone on the test map the rider starts on the road on this bicycle; a ride started from the
-        // menu keeps the profile's bicycle and the spawner's own rule until Tab or T is pressed.
-        if (own) PickHere();
+        // With a profile in the scene the rider is on the profile's bicycle at the spawner's own point until
+        // Tab or T is pressed; a map without one starts on the road on this bicycle.
+        if (Engine.FindFirst<PlayerOperations>() is { } profile) { if (profile.currentBicycleID.Length > 0) bicycleId = profile.currentBicycleID; }
+        else if (own) PickHere();
     }
 
     public void OnFrame()

@@ -5,6 +5,7 @@ using Sprocket.UI;
 using Vantrelio_Pack.Content.Bicycles;
 using Vantrelio_Pack.Content.Bicycles.Models;
 using Vantrelio_Pack.Content.Bicycles.Showcase;
+using Vantrelio_Pack.Content.Garage;
 
 namespace Vantrelio_Pack.Content.Scenes;
 
@@ -80,6 +81,25 @@ public static class BicycleGalleryScene
         });
 
         AddLabels(scene, roots, looks);
+        // The tour's close-ups carry big labels that would run into the strip.
+        if (tourFrames == 0) AddPictureStrip(scene, looks);
+    }
+
+    /// <summary>The garage's pictures of every bicycle along the top, to compare them with the models.</summary>
+    private static void AddPictureStrip(SceneBuilder scene, IReadOnlyList<BicycleLook> looks)
+    {
+        BicyclePictures.AddTo(scene);
+        GameObject canvas = Ui.Canvas("Pictures", CanvasOrder.Hud);
+        const int PerRow = 12;
+        var size = new Vector2(152f, 95f);
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var at = new Vector2(12f + i % PerRow * (size.X + 6f), -12f - i / PerRow * (size.Y + 6f));
+            Image frame = Ui.Image(canvas, looks[i].Id, size, new Color(0f, 0f, 0f, 0.25f), null, AnchorPreset.TopLeft, at);
+            frame.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
+            frame.GameObject.AddComponent<BicyclePictureImage>(p => p.BicycleId = looks[i].Id);
+        }
+        scene.Add(canvas);
     }
 
     private static void AddLabels(SceneBuilder scene, List<Transform> roots, IReadOnlyList<BicycleLook> looks)

@@ -33,14 +33,15 @@ public static class MainMenuScene
         PlayerOperations profile = ProfileTestScene.AddProfile(scene);
 
         foreach (GameObject t in profile.allBicycles.Concat(profile.skinnedBicycles)) Garage.GarageCatalogue.Apply(t);
-        Transform camera = Backdrop(scene, out MenuBicycleStand stand);
+        Transform camera = Backdrop(scene, out MenuBicycleStand stand, out Garage.GarageBackdrop scenery);
         GameObject loading = scene.Add(LoadingScreen.Build("Joining…"));
         CustomSessionBootstrap bootstrap = LobbyTestScene.AddBootstrap(scene, loading);
 
         GameObject canvas = scene.Add(Ui.Canvas("MenuCanvas", CanvasOrder.Pages));
         Image background = MenuLook.Backdrop(canvas, opaque: false);
         var pages = new MainMenuPages(scene, canvas, bootstrap);
-        Garage.GaragePage.Build(pages.Garage, stand, stand.Transform);
+        Garage.BicyclePictures.AddTo(scene);
+        Garage.GaragePage.Build(pages.Garage, stand, stand.Transform, scenery, Garage.BicyclePictures.Get);
         TopBar(canvas, profile);
 
         GameObject fadeCanvas = scene.Add(Ui.Canvas("FadeCanvas", CanvasOrder.Wipe));
@@ -95,7 +96,7 @@ public static class MainMenuScene
     }
 
     /// <summary>The lit showroom floor, the stand with the bicycle, a rider beside it and the camera.</summary>
-    private static Transform Backdrop(SceneBuilder scene, out MenuBicycleStand shown)
+    private static Transform Backdrop(SceneBuilder scene, out MenuBicycleStand shown, out Garage.GarageBackdrop scenery)
     {
         RenderSettings look = RenderWorld.Of(scene.Engine).Settings;
         look.SkyHorizon = new Color(0.42f, 0.52f, 0.78f);
@@ -110,7 +111,8 @@ public static class MainMenuScene
         var floor = new Material("MenuFloor") { Color = new Color(0.55f, 0.6f, 0.72f), MainTexture = TextureGen.Checker(64, 8, new Color32(120, 132, 160), new Color32(104, 114, 142)) };
         floor.MainTextureScale = new Vector2(24f, 24f);
         floor.SetFloat(Material.GlossinessProperty, 0.35f);
-        MeshRenderer.Attach(scene.Add("Floor"), Shapes.Plane(60f, 60f), floor).CastShadows = false;
+        GameObject floorObject = scene.Add("Floor");
+        MeshRenderer.Attach(floorObject, Shapes.Plane(60f, 60f), floor).CastShadows = false;
 
         var standMat = new Material("Stand") { Color = new Color(0.95f, 0.66f, 0.16f) };
         standMat.SetFloat(Material.GlossinessProperty, 0.6f);
@@ -121,6 +123,8 @@ public static class MainMenuScene
         GameObject stand = scene.Add("BicycleStand");
         stand.Transform.Position = StandAt;
         shown = stand.AddComponent<MenuBicycleStand>();
+        // The themed skins' scenery, hidden until one of them is on the stand.
+        scenery = Garage.GarageBackdrop.Build(scene, floorObject, plinth, StandAt);
 
         GameObject rider = RiderFigure.Build("Rider", ragdoll: false);
         rider.Transform.SetLocalPositionAndRotation(RiderAt, Rot.Euler(0f, -155f, 0f));

@@ -5,7 +5,7 @@ namespace Vantrelio_Pack._01Scripts;
 
 /// <summary>
 /// The ride maps by their map number (1 to 6, as the menu's map cards and the fast-join setting count
-/// them) and the scene each one loads. Every map rides on the test map until the real maps exist.
+/// them) and the scene each one loads.
 /// </summary>
 public static class RideMaps
 {
@@ -22,7 +22,8 @@ public static class RideMaps
         return fallback;
     }
 
-    public static string SceneNameOf(int mapIndex) => RideTestScene.Name;
+    public static string SceneNameOf(int mapIndex) =>
+        IsMap(mapIndex) ? Vantrelio_Pack.Content.SceneCatalog.RideMaps[mapIndex - First] : RideTestScene.Name;
 
     /// <summary>The engine's build index of the map's scene, or -1 when the map or its scene is missing.</summary>
     public static int BuildIndexOf(Engine engine, int mapIndex) => IsMap(mapIndex) ? engine.Scenes.IndexOf(SceneNameOf(mapIndex)) : -1;

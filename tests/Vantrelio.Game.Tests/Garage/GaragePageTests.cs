@@ -111,6 +111,7 @@ public class GaragePageTests
         m.Tap(m.ButtonNamed("ActionButton")); // buys and selects the base
         Assert.Equal("offroad_v2", m.Profile.currentBicycleID);
         Assert.Equal("SELECTED", m.Card("offroad_v2").statusText!.Text);
+        Assert.False(m.Object("CustomizationLock").ActiveSelf); // unlocked by the purchase itself
 
         m.Tap(m.Object("offroad_v2_orange").GetComponent<Button>()!); // the tap only shows it
         Assert.Equal("offroad_v2_orange", m.OnStand);

@@ -58,7 +58,7 @@ public class FastJoinTests
         Assert.Equal(4, w.Engine.Preferences.GetInt(CustomSessionBootstrap.SelectedPlayerCountKey));
         Assert.True(w.Engine.SecurePreferences.GetBool(CustomSessionBootstrap.IsAiKey));
         // The bootstrap rides along into the map, where the ride's leave button needs it.
-        Assert.Equal(RideTestScene.Name, w.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(RideMaps.SceneNameOf(CustomSessionBootstrap.FastJoinDefaultMap), w.Engine.Scenes.ActiveScene.Name);
         Assert.True(w.Bootstrap != null);
         Assert.Single(w.Runners);
     }

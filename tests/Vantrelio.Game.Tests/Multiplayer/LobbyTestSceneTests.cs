@@ -17,7 +17,7 @@ public class LobbyTestSceneTests
         using var world = new TestWorld(_ => { }, loadNow: false);
         world.Engine.Services.Register<ISessionConnector>(hub);
         world.Engine.Scenes.Register(LobbyTestScene.Definition);
-        world.Engine.Scenes.Register(RideTestScene.Name, b => b.Add(new GameObject("SpawnPoint") { Tag = "SpawnPoint" }));
+        RideMapStubs.Register(world.Engine.Scenes, b => b.Add(new GameObject("SpawnPoint") { Tag = "SpawnPoint" }));
         using var other = new OtherRider(hub, world.Engine.Scenes);
         Task<StartGameResult> opened = other.Open("Public-1", 10, region: "eu");
         world.Host.Load(LobbyTestScene.Name);
@@ -35,7 +35,7 @@ public class LobbyTestSceneTests
         CustomSessionBootstrap bootstrap = world.Engine.FindFirst<CustomSessionBootstrap>()!;
         for (int i = 0; i < 100 && bootstrap.IsStarting; i++) Step();
         Assert.True(bootstrap.LastStartResult!.Value.Ok);
-        Assert.Equal(RideTestScene.Name, world.Engine.Scenes.ActiveScene.Name);
+        Assert.Contains(world.Engine.Scenes.ActiveScene.Name, Vantrelio_Pack.Content.SceneCatalog.RideMaps);
         SessionRunner ride = SessionRunner.FindIn(world.Engine)!;
         Assert.Equal("Public-1", ride.SessionInfo.Name);
         Assert.Equal(2, ride.ActivePlayers.Count);

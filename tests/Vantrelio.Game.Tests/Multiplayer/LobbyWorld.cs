@@ -29,7 +29,7 @@ public sealed class LobbyWorld : IDisposable
         Engine engine = World.Engine;
         engine.Services.Register<ISessionConnector>(connector ?? Hub);
         UiSprites.Register(engine.Resources);
-        engine.Scenes.Register(RideTestScene.Name, b => b.Add(new GameObject("SpawnPoint") { Tag = "SpawnPoint" }));
+        RideMapStubs.Register(engine.Scenes, b => b.Add(new GameObject("SpawnPoint") { Tag = "SpawnPoint" }));
         World.Prober.Default = online ? ProbeOutcome.Succeed : ProbeOutcome.Fail;
         preferences?.Invoke(engine.Preferences);
         World.Host.Load("Test");

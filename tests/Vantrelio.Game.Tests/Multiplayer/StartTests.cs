@@ -26,7 +26,7 @@ public class StartTests
         SessionRunner ride = w.RideRunner!;
         Assert.Equal("Single", ride.Name);
         Assert.Equal(GameMode.Single, ride.Mode);
-        Assert.Equal(RideTestScene.Name, w.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(RideMaps.SceneNameOf(expectedMap), w.Engine.Scenes.ActiveScene.Name);
         Assert.False(w.Engine.SecurePreferences.GetBool(CustomSessionBootstrap.IsAiKey, true));
     }
 

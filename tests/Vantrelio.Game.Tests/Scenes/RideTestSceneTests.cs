@@ -35,6 +35,24 @@ public class RideTestSceneTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ARideFromTheMenuIsOnTheBicycleChosenInTheGarage()
+    {
+        var (host, _) = Open();
+        using (host)
+        {
+            Assert.True(host.StepUntil(() => Player(host) != null, 120));
+            Assert.Equal("road_v1", Player(host)!.bikeID); // the test map alone
+
+            host.Load("MainMenu");
+            Assert.True(host.StepUntil(() => Vantrelio_Pack._01Scripts.PlayerOperations.Instance is { IsLoaded: true }, 120));
+            Vantrelio_Pack._01Scripts.PlayerOperations.Instance!.SaveThisBicycle("fixie_v3_viking", true, 0f, "coins");
+            host.Load("Stunt");
+            Assert.True(host.StepUntil(() => Player(host) != null, 240));
+            Assert.Equal("fixie_v3_viking", Player(host)!.bikeID);
+        }
+    }
+
+    [Fact]
     public void OpensWithTheRiderOnTheSpawnPointAndTheControlsBound()
     {
         var (host, _) = Open();

@@ -25,7 +25,7 @@ public class LeaveTests
             var rider = new GameObject("LeaveRider");
             rider.AddComponent<NetworkObject>();
             rider.AddComponent<LoadMenu>();
-            engine.Scenes.Register(RideTestScene.Name, b =>
+            Multiplayer.RideMapStubs.Register(engine.Scenes, b =>
             {
                 b.Add("SpawnPoint").Tag = PlayerSpawner.SpawnPointTag;
                 b.Add("PlayerSpawner").AddComponent<PlayerSpawner>(s => s.templateSource = () => rider);

@@ -200,20 +200,22 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
         currentCull = (CullMode)(-1);
     }
 
-    private void SetFrameUniforms(RenderSettings rs, Light? sun)
+    private void SetFrameUniforms(RenderSettings rs, Light? sun) =>
+        SetFrameUniforms(rs, sun?.Direction ?? new Vector3(0, -1, 0), sun is null ? Color.Black : sun.Color * sun.Intensity,
+            sun?.ShadowStrength ?? 0f, rs.Fog ? rs.FogDensity : 0f);
+
+    private void SetFrameUniforms(RenderSettings rs, Vector3 dir, Color sc, float shadowStrength, float fogDensity)
     {
-        Vector3 dir = sun?.Direction ?? new Vector3(0, -1, 0);
-        Color sc = sun is null ? Color.Black : sun.Color * sun.Intensity;
         SetVec3(lit, litSunDir, dir);
         SetColor(lit, litSunColor, sc);
         SetColor(lit, litAmbSky, rs.AmbientSky * rs.AmbientIntensity);
         SetColor(lit, litAmbEq, rs.AmbientEquator * rs.AmbientIntensity);
         SetColor(lit, litAmbGround, rs.AmbientGround * rs.AmbientIntensity);
         SetColor(lit, litFogColor, rs.FogColor);
-        Raylib.SetShaderValue(lit, litFogDensity, rs.Fog ? rs.FogDensity : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, litFogDensity, fogDensity, ShaderUniformDataType.Float);
         SetVec3(lit, litViewPos, CameraPosition);
         Raylib.SetShaderValueMatrix(lit, litLightVP, ClipSpace.ToGl(lightViewProj));
-        Raylib.SetShaderValue(lit, litShadowStrength, sun?.ShadowStrength ?? 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, litShadowStrength, shadowStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(lit, litShadowTexel, 1f / shadow.Size, ShaderUniformDataType.Float);
     }
 

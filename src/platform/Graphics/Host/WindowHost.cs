@@ -5,7 +5,8 @@ namespace Sprocket.Graphics;
 
 /// <summary>
 /// Runs a world in a raylib window. Each frame: input and the simulation (<see cref="Engine.Tick"/>:
-/// physics steps, frame callbacks and routines, after-frame callbacks), then every camera in depth
+/// physics steps, frame callbacks and routines, after-frame callbacks), then the waiting
+/// <see cref="OffscreenCapture"/> pictures (their callbacks run there), then every camera in depth
 /// order, then every engine module that is an <see cref="IOverlayPass"/> in ascending order, then
 /// <see cref="Engine.EndFrame"/>. Minimising pauses (and restoring resumes) the application; focus
 /// changes are passed on; closing the window runs the quit callbacks, which save both stores.
@@ -94,6 +95,7 @@ public sealed class WindowHost
                 engine.Tick();
                 double sim = watch.Elapsed.TotalMilliseconds;
 
+                renderer.ServePictures(OffscreenCapture.Of(engine), RenderWorld.Of(engine));
                 Raylib.BeginDrawing();
                 renderer.DrawWorld(RenderWorld.Of(engine), screen.Width, screen.Height);
                 DrawOverlays(screen.Width, screen.Height);

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Graphics;
+
+namespace Vantrelio_Pack.Content.Garage;
+
+/// <summary>Small builders the themed backdrops share: parts under a parent, materials, noisy ground.</summary>
+public static class BackdropParts
+{
+    public static GameObject Group(GameObject parent, string name, Vector3 at, float yaw = 0f)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.SetLocalPositionAndRotation(at, Rot.Euler(0f, yaw, 0f));
+        return go;
+    }
+
+    public static GameObject Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null, Vector3? scale = null, bool shadows = true)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.SetLocalPositionAndRotation(at, rotation ?? Quaternion.Identity);
+        if (scale is { } s) go.Transform.LocalScale = s;
+        MeshRenderer.Attach(go, mesh, material).CastShadows = shadows;
+        return go;
+    }
+
+    public static Material Mat(string name, Color color, float gloss = 0.1f, Color? glow = null, bool unlit = false)
+    {
+        var m = new Material(name) { Color = color, Unlit = unlit };
+        m.SetFloat(Material.GlossinessProperty, gloss);
+        if (glow is { } g) m.SetColor(Material.EmissionColorProperty, g);
+        return m;
+    }
+
+    /// <summary>A soft glow that always faces the camera.</summary>
+    public static Billboard Glow(GameObject parent, string name, Vector3 at, float size, Color color, bool additive = true)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = at;
+        return go.AddComponent<Billboard>(b =>
+        {
+            b.Texture = softDot ??= TextureGen.SoftDot();
+            b.Size = new Vector2(size);
+            b.Color = color;
+            b.Additive = additive;
+        });
+    }
+
+    /// <summary>
+    /// A height field over <paramref name="width"/> × <paramref name="depth"/> centred on the origin; each
+    /// vertex is coloured from its position and height (rock below, snow above, say).
+    /// </summary>
+    public static Mesh Heightfield(string name, float width, float depth, int cellsX, int cellsZ,
+        Func<float, float, float> height, Func<float, float, float, Color32> colour)
+    {
+        var b = new MeshBuilder();
+        float ex = width / cellsX * 0.5f, ez = depth / cellsZ * 0.5f;
+        for (int r = 0; r <= cellsZ; r++)
+            for (int c = 0; c <= cellsX; c++)
+            {
+                float x = (c / (float)cellsX - 0.5f) * width, z = (r / (float)cellsZ - 0.5f) * depth;
+                float y = height(x, z);
+                // Slope from the neighbours either side, so steep faces shade as steep.
+                float dx = height(x + ex, z) - height(x - ex, z), dz = height(x, z + ez) - height(x, z - ez);
+                var n = new Vector3(-dx / (2f * ex), 1f, -dz / (2f * ez));
+                b.Color = colour(x, y, z);
+                b.AddVertex(new Vector3(x, y, z), n, new Vector2(c / (float)cellsX, r / (float)cellsZ));
+            }
+        int stride = cellsX + 1;
+        for (int r = 0; r < cellsZ; r++)
+            for (int c = 0; c < cellsX; c++)
+            {
+                int i = r * stride + c;
+                b.AddQuad(i, i + 1, i + stride + 1, i + stride);
+            }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>Smooth value noise in [0, 1], the same for the same seed.</summary>
+    public static float Noise(float x, float z, int seed = 0)
+    {
+        int ix = (int)MathF.Floor(x), iz = (int)MathF.Floor(z);
+        float fx = x - ix, fz = z - iz;
+        fx = fx * fx * (3f - 2f * fx);
+        fz = fz * fz * (3f - 2f * fz);
+        float a = Hash(ix, iz, seed), b = Hash(ix + 1, iz, seed), c = Hash(ix, iz + 1, seed), d = Hash(ix + 1, iz + 1, seed);
+        return Mathx.Lerp(Mathx.Lerp(a, b, fx), Mathx.Lerp(c, d, fx), fz);
+    }
+
+    /// <summary>Several octaves of <see cref="Noise"/>, still in [0, 1].</summary>
+    public static float Fractal(float x, float z, int seed = 0, int octaves = 4)
+    {
+        float sum = 0f, weight = 0f, amp = 1f, freq = 1f;
+        for (int i = 0; i < octaves; i++)
+        {
+            sum += Noise(x * freq, z * freq, seed + i * 31) * amp;
+            weight += amp;
+            amp *= 0.5f;
+            freq *= 2.03f;
+        }
+        return sum / weight;
+    }
+
+    public static float Smooth(float edge0, float edge1, float x)
+    {
+        float t = Mathx.Clamp01((x - edge0) / (edge1 - edge0));
+        return t * t * (3f - 2f * t);
+    }
+
+    private static Texture? softDot;
+
+    private static float Hash(int x, int z, int seed)
+    {
+        uint h = (uint)(x * 374761393 + z * 668265263 + seed * 144665);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Graphics;
+using Vantrelio_Pack._01Scripts;
+
+namespace Vantrelio_Pack.Content.Garage;
+
+/// <summary>
+/// The scenery behind the showroom stand: the menu's own floor and plinth, or while a themed skin is
+/// previewed that theme's place, platform and sky. Only the shown theme is active, so only its
+/// animations run; the menu's look is taken when a theme first replaces it and put back on leaving.
+/// </summary>
+public sealed class GarageBackdrop : Component, IGarageBackdrop
+{
+    public const string Viking = "fixie_v3_viking";
+    public const string Night = "flexbike_nightembrace";
+    public const string Ocean = "timetrail_v2_ocean";
+    public const string Dragon = "timetrail_v1_dragon";
+
+    /// <summary>Turn of the themed scenery about the stand, so each place opens straight ahead of the menu camera.</summary>
+    public const float FacingYaw = 20f;
+
+    private readonly Dictionary<string, BackdropTheme> themes = new();
+    private GameObject? floor;
+    private MeshRenderer? plinth;
+    private BackdropLook? menuLook;
+
+    /// <summary>The theme shown now, or null for the menu's own floor and plinth.</summary>
+    public string? Shown { get; private set; }
+
+    public IReadOnlyDictionary<string, BackdropTheme> Themes => themes;
+
+    /// <summary>Builds the four themes (hidden) beside the menu's floor and plinth around the stand.</summary>
+    public static GarageBackdrop Build(SceneBuilder scene, GameObject floor, GameObject plinth, Vector3 standAt)
+    {
+        GameObject host = scene.Add("GarageBackdrop");
+        GarageBackdrop backdrop = host.AddComponent<GarageBackdrop>(b =>
+        {
+            b.floor = floor;
+            b.plinth = plinth.GetComponent<MeshRenderer>();
+        });
+        BackdropTheme[] built =
+        [
+            FjordBackdrop.Build(standAt),
+            NightBackdrop.Build(standAt),
+            OceanBackdrop.Build(standAt),
+            DragonBackdrop.Build(standAt),
+        ];
+        foreach (BackdropTheme t in built)
+        {
+            t.Root.SetActive(false);
+            scene.Engine.Add(t.Root, host.Transform);
+            backdrop.themes[t.Id] = t;
+        }
+        return backdrop;
+    }
+
+    public void Show(string? theme)
+    {
+        BackdropTheme? next = theme is not null && themes.TryGetValue(theme, out BackdropTheme? t) ? t : null;
+        if (next?.Id == Shown) return;
+        RenderSettings settings = RenderWorld.Of(Engine).Settings;
+        Light? sun = RenderWorld.Of(Engine).Sun;
+        if (Shown is null) menuLook = BackdropLook.Capture(settings, sun);
+        if (Shown is not null) themes[Shown].Root.SetActive(false);
+        Shown = next?.Id;
+        if (next is not null)
+        {
+            next.Root.SetActive(true);
+            next.Look.Apply(settings, sun);
+        }
+        else menuLook?.Apply(settings, sun);
+        floor?.SetActive(next is null);
+        if (plinth != null) plinth.Enabled = next is null;
+    }
+}

@@ -32,5 +32,6 @@ public static class BicycleTemplates
 
     public static GameObject Build(BicycleLook look) =>
         Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
-            Rider.RiderRig.Fit(BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family))));
+            Rider.RiderRig.Fit(BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family)),
+                ragdollTemplate: Rider.RiderFigure.Build("RiderRagdoll", ragdoll: true, Rider.RiderColors.For(look))));
 }

@@ -27,7 +27,7 @@ public sealed partial class BicycleStatus
         }
         dislodged = value;
         Send(value);
-        if (bicycleAnimController?.cyclist is { } cyclist && cyclist != null) cyclist.SetActive(!value);
+        ShowCyclist(!value);
         if (!value)
         {
             prevDislodged = false;
@@ -49,7 +49,7 @@ public sealed partial class BicycleStatus
         if (ragdollPrefab != null)
         {
             if (instantiatedRagdoll != null) Destroy(instantiatedRagdoll);
-            instantiatedRagdoll = SpawnRagdoll(ragdollPrefab);
+            instantiatedRagdoll = SpawnRagdoll(ragdollPrefab, rb?.Velocity ?? Vector3.Zero);
         }
         StopRoutine(countdown);
         countdown = StartRoutine(AutoRespawn());
@@ -140,10 +140,9 @@ public sealed partial class BicycleStatus
         else controllerToggle = StartRoutine(BikeControllerToggle(on));
     }
 
-    private GameObject SpawnRagdoll(GameObject template)
+    private GameObject SpawnRagdoll(GameObject template, Vector3 velocity)
     {
         GameObject ragdoll = Instantiate(template, Transform.Position, Transform.Rotation);
-        Vector3 velocity = rb?.Velocity ?? Vector3.Zero;
         if (ragdoll.GetComponent<RagdollLaunch>() is { } launch) launch.launchVelocity = velocity;
         // The ragdoll starts inside the bicycle's frame: the two must not push each other apart.
         PhysicsWorld world = PhysicsWorld.Of(Engine);

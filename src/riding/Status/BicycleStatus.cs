@@ -82,6 +82,11 @@ public sealed partial class BicycleStatus : NetworkBehaviour, IFrameCallback, IC
 
     public void OnFrame()
     {
+        if (IsRemoteCopy)
+        {
+            ShowRemoteFall();
+            return;
+        }
         if (bicycleController == null || !bicycleController.isSpawned) return;
         if (!initialized) Initialize();
 

@@ -245,4 +245,17 @@ public sealed class BicycleModelTests
         (path == top.Name ? top.Transform : top.Transform.Find(path) ?? top.Transform.GetChild(0)).GameObject.GetComponent<MeshRenderer>()!.Mesh!;
 
     private static Material Body(BicycleModel m) => m.BodySlots[0].Renderer.SharedMaterials[m.BodySlots[0].Slot]!;
+
+    [Theory]
+    [InlineData("road_v1")]
+    [InlineData("fixie_v3_viking")]
+    public void AFallenRiderWearsTheKitOfTheSeatedOne(string id)
+    {
+        BicycleLook look = BicycleLooks.Find(id)!;
+        GameObject template = BicycleTemplates.Build(look);
+        GameObject ragdoll = template.GetComponent<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleStatus>()!.ragdollPrefab!;
+        Color Of(string part) => ragdoll.SelfAndDescendants().First(g => g.Name == part).GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+        Assert.Equal(look.Accent, Of("ChestMesh"));
+        Assert.Equal(look.Frame, Of("HelmetMesh"));
+    }
 }

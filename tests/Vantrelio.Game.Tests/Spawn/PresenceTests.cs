@@ -1,8 +1,10 @@
 using System.Numerics;
+using CranvelScripts;
 using Sprocket;
 using Sprocket.Net;
 using Sprocket.UI;
 using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack.Content;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 
 namespace Vantrelio.Game.Tests.Spawn;
@@ -165,6 +167,72 @@ public class PresenceTests
         Assert.True(alice.GetComponent<BicycleStatus>()!.dislodged);
         Assert.Equal("Alice", Names(alice).nameText!.Text);
         Assert.NotNull(Names(alice).ShownBadge);
+    }
+
+    private static GameObject Figure(NetworkObject rider) => rider.GetComponentInChildren<CyclistAnimController>(includeInactive: true)!.cyclist!;
+
+    [Fact]
+    public void AFallShowsOnTheOtherPeersUntilTheOwnerPutsTheRiderBack()
+    {
+        GameLayers.Define();
+        var (peers, a, b, c) = ThreeRiders();
+        using (peers)
+        {
+            BicycleStatus alice = a.Own!.GetComponent<BicycleStatus>()!;
+            var seen = new List<GameObject>();
+            for (int fall = 0; fall < 2; fall++)
+            {
+                // The copies are seen riding at 8 m/s along z when the owner falls.
+                for (int i = 0; i < 3; i++)
+                {
+                    foreach (SpawnPeer viewer in new[] { b, c }) viewer.CopyOf(a)!.Transform.Position += new Vector3(0f, 0f, 8f / 50f);
+                    peers.Step();
+                }
+                alice.SetDislodged(true);
+                foreach (SpawnPeer viewer in new[] { b, c }) viewer.CopyOf(a)!.Transform.Position += new Vector3(0f, 0f, 8f / 50f);
+                peers.Step(5);
+                foreach (SpawnPeer viewer in new[] { b, c })
+                {
+                    NetworkObject copy = viewer.CopyOf(a)!;
+                    BicycleStatus status = copy.GetComponent<BicycleStatus>()!;
+                    Assert.False(Figure(copy).ActiveSelf);
+                    GameObject ragdoll = status.instantiatedRagdoll!;
+                    Assert.Same(viewer.Engine, ragdoll.Engine);
+                    Assert.Equal(copy.Transform.Position, ragdoll.Transform.Position);
+                    // Another rider's figure and ragdoll stay in view of a first-person camera, which hides only its own rider.
+                    Assert.Equal(GameLayers.OtherPlayerHelmet, ragdoll.Layer);
+                    Assert.Equal(GameLayers.OtherPlayerHelmet, Figure(copy).Layer);
+                    Assert.Equal(GameLayers.Player, Figure(viewer.Own!).Layer);
+                    Assert.Single(viewer.Engine.FindAll<RagdollLaunch>());
+                    Assert.Equal(8f, ragdoll.GetComponent<RagdollLaunch>()!.launchVelocity.Z, 2);
+                    seen.Add(ragdoll);
+                    // The rider who did not fall stays seated everywhere.
+                    Assert.True(Figure(viewer.Own!).ActiveSelf);
+                    Assert.Null(viewer.Own!.GetComponent<BicycleStatus>()!.instantiatedRagdoll);
+                }
+                // Only the owner says when the rider gets back on: the copies wait past their own countdown.
+                peers.Step(8 * 50);
+                Assert.True(b.CopyOf(a)!.GetComponent<BicycleStatus>()!.dislodged);
+                alice.SetDislodged(false);
+                peers.Step(5);
+                foreach (SpawnPeer viewer in new[] { b, c })
+                {
+                    NetworkObject copy = viewer.CopyOf(a)!;
+                    Assert.True(Figure(copy).ActiveSelf);
+                    Assert.Null(copy.GetComponent<BicycleStatus>()!.instantiatedRagdoll);
+                }
+                Assert.All(seen, r => Assert.False(r.InWorld));
+            }
+
+            // A rider who leaves while down takes the ragdoll along.
+            alice.SetDislodged(true);
+            peers.Step(5);
+            GameObject left = b.CopyOf(a)!.GetComponent<BicycleStatus>()!.instantiatedRagdoll!;
+            _ = a.Runner.Shutdown();
+            peers.StepUntil(() => b.Riders.Count() == 2);
+            peers.Step(2);
+            Assert.False(left.InWorld);
+        }
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Numerics;
+using CranvelScripts;
 using Sprocket;
 using Sprocket.Net;
 using Sprocket.UI;
 using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack.Content;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 
 namespace Vantrelio.Game.Tests.Spawn;
@@ -10,7 +12,7 @@ namespace Vantrelio.Game.Tests.Spawn;
 /// <summary>
 /// Simulated peers on one in-process session hub. Each has a menu and a light ride map with the given
 /// spawn points and a <see cref="PlayerSpawner"/>; riders are a light template (no physics) carrying
-/// the real presence and fall-state behaviours.
+/// the real presence and fall-state behaviours, a seated figure and a ragdoll template.
 /// </summary>
 public sealed class SpawnPeers : IDisposable
 {
@@ -101,7 +103,10 @@ public sealed class SpawnPeer : IDisposable
     {
         var t = new GameObject("Rider");
         t.AddComponent<NetworkObject>(n => n.TemplateId = bicycleId);
-        t.AddComponent<BicycleStatus>();
+        t.AddComponent<BicycleStatus>(s => s.ragdollPrefab = new GameObject("RiderRagdoll", typeof(RagdollLaunch)) { Layer = GameLayers.Player });
+        var figure = new GameObject("Cyclist") { Layer = GameLayers.Player };
+        figure.Transform.SetParent(t.Transform, worldPositionStays: false);
+        figure.AddComponent<CyclistAnimController>(a => a.cyclist = figure);
         t.AddComponent<PlayerNameManager>();
         t.AddComponent<ResetScene>();
         return t;

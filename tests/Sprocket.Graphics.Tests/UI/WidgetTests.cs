@@ -225,6 +225,27 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Wheel_steps_a_snapping_list_one_card_per_notch_and_stops_at_its_ends()
+    {
+        using var world = new UiWorld(frameTime: 1f / 60f);
+        GameObject canvas = Ui.Canvas("C");
+        ScrollView view = Ui.ScrollView(canvas, "Cards", new Vector2(500, 400));
+        view.SnapToChildren = true;
+        for (int i = 0; i < 5; i++) Ui.Rect(view.Content!.GameObject, "Card" + i, new Vector2(0, 100)).GameObject.AddComponent<Image>();
+        world.Add(canvas);
+        view.SnapTo(1, instant: true);
+        Vector2 over = world.CentreOf(view.Viewport!);
+        world.Backend.SetPointer(over, false);
+
+        foreach ((float notch, int expected) in new[] { (-1f, 2), (-1f, 3), (2f, 1), (3f, 0), (-9f, 4) })
+        {
+            world.Backend.Scroll(notch);
+            world.Host.StepSeconds(0.6f);
+            Assert.Equal(expected, view.SelectedIndex);
+        }
+    }
+
+    [Fact]
     public void Wheel_scrolls_and_the_list_never_rests_past_its_ends()
     {
         using var world = new UiWorld(frameTime: 1f / 60f);

@@ -81,6 +81,15 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnScroll(PointerEventData e)
     {
         if (Content is null) return;
+        if (SnapToChildren && Content.Transform.ChildCount > 0)
+        {
+            // A snapping list steps a child per notch; a notch's plain move would only spring back.
+            int from = selectedIndex >= 0 ? selectedIndex : Math.Max(0, NearestChild());
+            int steps = Math.Max(1, (int)MathF.Round(MathF.Abs(e.ScrollDelta)));
+            int to = Math.Clamp(from + (e.ScrollDelta > 0f ? -steps : steps), 0, Content.Transform.ChildCount - 1);
+            if (to != from) SnapTo(to);
+            return;
+        }
         snapTarget = null;
         settled = false;
         Vector2 delta = Vertical ? new Vector2(0f, -e.ScrollDelta * ScrollSensitivity) : new Vector2(e.ScrollDelta * ScrollSensitivity, 0f);

@@ -98,33 +98,9 @@ public static class MainMenuScene
     /// <summary>The lit showroom floor, the stand with the bicycle, a rider beside it and the camera.</summary>
     private static Transform Backdrop(SceneBuilder scene, out MenuBicycleStand shown, out Garage.GarageBackdrop scenery)
     {
-        RenderSettings look = RenderWorld.Of(scene.Engine).Settings;
-        look.SkyHorizon = new Color(0.42f, 0.52f, 0.78f);
-        look.FogColor = look.SkyHorizon;
-        look.FogDensity = 0.02f;
-        look.ShadowDistance = 20f;
-
-        GameObject sun = scene.Add("Sun");
-        sun.Transform.Rotation = Rot.Euler(48f, -35f, 0f);
-        sun.AddComponent<Light>(l => l.Intensity = 1.2f);
-
-        var floor = new Material("MenuFloor") { Color = new Color(0.55f, 0.6f, 0.72f), MainTexture = TextureGen.Checker(64, 8, new Color32(120, 132, 160), new Color32(104, 114, 142)) };
-        floor.MainTextureScale = new Vector2(24f, 24f);
-        floor.SetFloat(Material.GlossinessProperty, 0.35f);
-        GameObject floorObject = scene.Add("Floor");
-        MeshRenderer.Attach(floorObject, Shapes.Plane(60f, 60f), floor).CastShadows = false;
-
-        var standMat = new Material("Stand") { Color = new Color(0.95f, 0.66f, 0.16f) };
-        standMat.SetFloat(Material.GlossinessProperty, 0.6f);
-        GameObject plinth = scene.Add("Plinth");
-        plinth.Transform.Position = StandAt + new Vector3(0f, 0.06f, 0f);
-        MeshRenderer.Attach(plinth, Shapes.Cylinder(1.25f, 0.12f, 48), standMat);
-
-        GameObject stand = scene.Add("BicycleStand");
-        stand.Transform.Position = StandAt;
-        shown = stand.AddComponent<MenuBicycleStand>();
-        // The themed skins' scenery, hidden until one of them is on the stand.
-        scenery = Garage.GarageBackdrop.Build(scene, floorObject, plinth, StandAt);
+        Showroom set = Showroom.Build(scene, StandAt);
+        shown = set.Stand;
+        scenery = set.Scenery;
 
         GameObject rider = RiderFigure.Build("Rider", ragdoll: false);
         rider.Transform.SetLocalPositionAndRotation(RiderAt, Rot.Euler(0f, -155f, 0f));

@@ -9,8 +9,9 @@ namespace Vantrelio_Pack._01Scripts;
 /// (name, price, stats, tier, action button, skin tiles), and buying and selecting bicycles and skins.
 /// It is ready once the profile has loaded (its first frame or later); before that every call is refused,
 /// so nothing reads <see cref="currentBicycle"/> or the catalogue half-built. Purchases are saved at once.
+/// As a bicycle preview it is re-previewed on the current bicycle whenever a canvas of the stack closes.
 /// </summary>
-public sealed partial class GarageController : Component, IFrameCallback
+public sealed partial class GarageController : Component, IFrameCallback, Vantrelio_Pack._01Scripts.MainMenu.Toolkit.IBicyclePreview
 {
     public const string SelectedSkinKey = "SelectedSkin";
 

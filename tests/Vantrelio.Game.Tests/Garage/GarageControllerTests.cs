@@ -142,8 +142,10 @@ public class GarageControllerTests
         Assert.False(w.Lock.ActiveSelf); // the owned starter, checked after the profile loaded
         w.Preview.ChangePreview("road_v1");
         Assert.True(w.Lock.ActiveSelf);
-        // A canvas closes: the stand goes back to the current bicycle.
-        w.Garage.PreviewBicycle(w.Profile.currentBicycleID);
+        // A canvas closes: the stack puts every bicycle preview (the showroom among them) back on the current bicycle.
+        foreach (var preview in w.World.Engine.FindAll<Vantrelio_Pack._01Scripts.MainMenu.Toolkit.IBicyclePreview>())
+            preview.PreviewBicycle(w.Profile.currentBicycleID);
+        Assert.Equal(w.Profile.currentBicycleID, w.Garage.currentBicycleData!.id);
         Assert.False(w.Lock.ActiveSelf);
     }
 

@@ -58,6 +58,7 @@ public sealed class UdpTests
     public void TheFirstWindowHostsAndTheSecondFindsIt()
     {
         int port = UdpTestKit.FreePort();
+        using var log = new LogCapture();
         // No connector registered: each world uses the game's own UDP connector.
         using var first = new Peer(null);
         using var second = new Peer(null);
@@ -73,6 +74,10 @@ public sealed class UdpTests
         Assert.NotNull(((UdpSessionConnector)first.Engine.Services.Get<ISessionConnector>()).EmbeddedHost);
         Assert.Null(((UdpSessionConnector)second.Engine.Services.Get<ISessionConnector>()).EmbeddedHost);
         Assert.Equal(2, second.Runner.ActivePlayers.Count);
+        // The second window's try at the taken port is one quiet line in our log, not a console stack trace.
+        (LogLevel level, string bind) = Assert.Single(log.Lines, l => l.Message.StartsWith("[UDP]", StringComparison.Ordinal) && l.Message.Contains("Bind exception", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Info, level);
+        Assert.DoesNotContain('\n', bind);
 
         // The hosting window quits: the other is told the host went away.
         first.Engine.NotifyQuit();

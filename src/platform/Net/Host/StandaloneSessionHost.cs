@@ -27,6 +27,7 @@ public static class StandaloneSessionHost
                 case "--key": key = value; i++; break;
             }
         }
+        NetLogRelay.Install();
         using var host = new UdpSessionHost(settings, key);
         if (!host.Start(bind, port))
         {

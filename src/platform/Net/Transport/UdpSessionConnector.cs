@@ -12,7 +12,11 @@ public sealed class UdpSessionConnector : ISessionConnector
 {
     private readonly Engine engine;
 
-    private UdpSessionConnector(Engine engine) => this.engine = engine;
+    private UdpSessionConnector(Engine engine)
+    {
+        this.engine = engine;
+        NetLogRelay.Install();
+    }
 
     /// <summary>The host this process started, if any.</summary>
     public UdpSessionHost? EmbeddedHost { get; private set; }

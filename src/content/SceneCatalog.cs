@@ -51,11 +51,7 @@ public static class SceneCatalog
     // spawner needs it). The test map itself has no profile and starts on its own test bicycle.
     private static SceneDefinition RideMap(string name, bool withProfile = true) => new(name, scene =>
     {
-        if (withProfile)
-        {
-            Bicycles.BicycleTemplates.Register(scene.Engine);
-            ProfileTestScene.AddProfile(scene);
-        }
+        if (withProfile) ProfileTestScene.AddProfile(scene);
         RideTestScene.Definition.Build(scene);
         RideExit.AddTo(scene);
     });

@@ -115,7 +115,7 @@ public sealed partial class GarageController
             tile.lockedPanel?.SetActive(!owned);
             if (tile.skinPriceText != null)
             {
-                tile.skinPriceText.GameObject.SetActive(!owned);
+                (tile.priceTag ?? tile.skinPriceText.GameObject).SetActive(!owned);
                 tile.skinPriceText.Text = skin.Price.ToString(CultureInfo.InvariantCulture);
             }
             if (tile.button != null)

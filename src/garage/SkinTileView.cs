@@ -9,6 +9,8 @@ public sealed class SkinTileView : Component
     public Image? skinImage;
     public Label? skinNameText;
     public Label? skinPriceText;
+    /// <summary>What holds the price (its tag and coin); hidden with the price. The price text alone when unset.</summary>
+    public GameObject? priceTag;
     public GameObject? lockedPanel;
     public GameObject? purchasedPanel;
     public Button? button;

@@ -12,11 +12,14 @@ public static class BicycleTemplates
 
     public static IReadOnlyList<string> Ids { get; } = BicycleLooks.All.Select(l => l.Id).ToArray();
 
-    /// <summary>Registers every template with the world's resources (nothing is built until asked for).</summary>
+    /// <summary>
+    /// Registers every template with the world's resources (nothing is built until asked for). Templates
+    /// already registered stay, so the ones built in an earlier scene are not built again.
+    /// </summary>
     public static void Register(Engine engine)
     {
         foreach (BicycleLook look in BicycleLooks.All)
-            engine.Resources.Register($"{Folder}/{look.Id}", () => Build(look));
+            if (!engine.Resources.Has($"{Folder}/{look.Id}")) engine.Resources.Register($"{Folder}/{look.Id}", () => Build(look));
         // Other riders' bicycles arrive as template ids: build them on first sight.
         if (engine.Services.TryGet<Sprocket.Net.TemplateProvider>() is not { } provider)
             engine.Services.Register(provider = new Sprocket.Net.TemplateProvider());

@@ -103,9 +103,7 @@ public sealed class GarageCardList : Component, IFrameCallback
         foreach (GarageCard card in cards)
         {
             if (garage.GetBicycleDataByID(card.BicycleId) is not { } data) continue;
-            GarageCardStatus status = GarageCardStatus.For(data, garage.IsOwned(data.id), current);
-            if (card.statusText != null) { card.statusText.Text = status.Text; card.statusText.Color = status.Color; }
-            card.coinIcon?.GameObject.SetActive(status.ShowCoin);
+            card.Show(GarageCardStatus.For(data, garage.IsOwned(data.id), current));
             if (card.background != null) card.background.Color = card.BicycleId == shown ? Selected : Plain;
         }
     }

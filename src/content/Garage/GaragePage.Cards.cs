@@ -58,13 +58,10 @@ public static partial class GaragePage
         Label status = Ui.Label(c, "Status", "", 26f, Color.White, TextAnchor.MiddleLeft, new Vector2(210, 40), AnchorPreset.BottomLeft, new Vector2(196, 20));
         status.RaycastTarget = false;
         Button button = c.AddComponent<Button>(b => b.TargetGraphic = bg);
-        var card = c.AddComponent<GarageCard>(v =>
+        return c.AddComponent<GarageCard>(v =>
         {
             v.background = bg; v.picture = pic; v.nameText = name; v.tierImage = tier; v.tierText = letter;
             v.coinIcon = coin; v.statusText = status; v.button = button;
         });
-        // The coin sits before the price; other statuses start at the left edge.
-        c.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => status.RectTransform.AnchoredPosition = new Vector2(coin.GameObject.ActiveSelf ? 238 : 196, 20));
-        return card;
     }
 }

@@ -29,12 +29,10 @@ public static partial class GaragePage
         GameObject locked = Ui.Image(t, "Locked", new Vector2(30, 30), Color.White, UiSprites.Get("lock"), AnchorPreset.TopRight, new Vector2(-10, -10)).GameObject;
         Image tick = Ui.Image(t, "Owned", new Vector2(30, 30), UiStyle.Green, UiSprites.Circle, AnchorPreset.TopRight, new Vector2(-10, -10));
         Ui.Image(tick.GameObject, "Tick", new Vector2(22, 22), Color.White, UiSprites.Get("check"));
-        // The tag goes with the price: the showroom hides the price of an owned skin.
-        t.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => tag.Enabled = cost.GameObject.ActiveSelf);
         Button button = t.AddComponent<Button>(b => b.TargetGraphic = bg);
         return t.AddComponent<SkinTileView>(v =>
         {
-            v.skinImage = pic; v.skinNameText = label; v.skinPriceText = cost;
+            v.skinImage = pic; v.skinNameText = label; v.skinPriceText = cost; v.priceTag = tag.GameObject;
             v.lockedPanel = locked; v.purchasedPanel = tick.GameObject; v.button = button;
         });
     }

@@ -56,20 +56,20 @@ public static partial class GaragePage
             g.backdrop = backdrop;
         });
         GarageCardList cards = Cards(page, garage, skins, locked, pictures);
-        need.GameObject.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => need.Text = Shortfall(garage));
-        host.AddComponent<UiBehaviour>(b =>
+        garage.Refreshed += () =>
         {
-            b.Started = _ =>
-            {
-                prev.OnClick.AddListener(() => cards.Step(-1));
-                next.OnClick.AddListener(() => cards.Step(+1));
-                standard.OnClick.AddListener(() =>
-                {
-                    if (garage.currentBicycleData is { } d) cards.GetComponent<GaragePreview>()?.ChangePreview(SkinTable.GetBaseBicycleId(d.id));
-                });
-            };
+            need.Text = Shortfall(garage);
             // Back to the plain bicycle from one of its skins.
-            b.EveryFrame = _ => standard.GameObject.SetActive(garage.currentBicycleData is { } d && SkinTable.IsSkin(d.id));
+            standard.GameObject.SetActive(garage.currentBicycleData is { } d && SkinTable.IsSkin(d.id));
+        };
+        host.AddComponent<UiBehaviour>(b => b.Started = _ =>
+        {
+            prev.OnClick.AddListener(() => cards.Step(-1));
+            next.OnClick.AddListener(() => cards.Step(+1));
+            standard.OnClick.AddListener(() =>
+            {
+                if (garage.currentBicycleData is { } d) cards.GetComponent<GaragePreview>()?.ChangePreview(SkinTable.GetBaseBicycleId(d.id));
+            });
         });
         GameObject beside = page.Transform.Parent?.GameObject ?? page;
         beside.AddComponent<GaragePageLink>(l => { l.page = page; l.garage = garage; l.cards = cards; });

@@ -57,24 +57,15 @@ public static class BackdropParts
     {
         var b = new MeshBuilder();
         float ex = width / cellsX * 0.5f, ez = depth / cellsZ * 0.5f;
-        for (int r = 0; r <= cellsZ; r++)
-            for (int c = 0; c <= cellsX; c++)
-            {
-                float x = (c / (float)cellsX - 0.5f) * width, z = (r / (float)cellsZ - 0.5f) * depth;
-                float y = height(x, z);
-                // Slope from the neighbours either side, so steep faces shade as steep.
-                float dx = height(x + ex, z) - height(x - ex, z), dz = height(x, z + ez) - height(x, z - ez);
-                var n = new Vector3(-dx / (2f * ex), 1f, -dz / (2f * ez));
-                b.Color = colour(x, y, z);
-                b.AddVertex(new Vector3(x, y, z), n, new Vector2(c / (float)cellsX, r / (float)cellsZ));
-            }
-        int stride = cellsX + 1;
-        for (int r = 0; r < cellsZ; r++)
-            for (int c = 0; c < cellsX; c++)
-            {
-                int i = r * stride + c;
-                b.AddQuad(i, i + 1, i + stride + 1, i + stride);
-            }
+        b.AddGrid(cellsX, cellsZ, (u, v) =>
+        {
+            float x = (u - 0.5f) * width, z = (v - 0.5f) * depth;
+            float y = height(x, z);
+            // Slope from the neighbours either side, so steep faces shade as steep.
+            float dx = height(x + ex, z) - height(x - ex, z), dz = height(x, z + ez) - height(x, z - ez);
+            b.Color = colour(x, y, z);
+            return (new Vector3(x, y, z), new Vector3(-dx / (2f * ex), 1f, -dz / (2f * ez)));
+        });
         return b.ToMesh(name);
     }
 
@@ -103,11 +94,8 @@ public static class BackdropParts
         return sum / weight;
     }
 
-    public static float Smooth(float edge0, float edge1, float x)
-    {
-        float t = Mathx.Clamp01((x - edge0) / (edge1 - edge0));
-        return t * t * (3f - 2f * t);
-    }
+    /// <summary>0 below <paramref name="edge0"/>, 1 above <paramref name="edge1"/>, smooth between.</summary>
+    public static float Smooth(float edge0, float edge1, float x) => Mathx.SmoothStep(0f, 1f, (x - edge0) / (edge1 - edge0));
 
     private static Texture? softDot;
 

@@ -56,7 +56,8 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// A grid of rows × columns vertices from a function of (u, v) in [0, 1] that returns position and
-    /// normal; neighbouring cells become quads.
+    /// normal; neighbouring cells become quads. The function runs right before its vertex is added, so
+    /// setting <see cref="Color"/> in it colours that vertex.
     /// </summary>
     public void AddGrid(int columns, int rows, Func<float, float, (Vector3 Position, Vector3 Normal)> surface)
     {

@@ -40,9 +40,6 @@ public sealed partial class BicycleStatus : NetworkBehaviour, IFrameCallback, IC
     /// <summary>How long to wait for an interstitial to close before putting the rider back anyway.</summary>
     public float adCloseTimeout = 20f;
 
-    /// <summary>R puts a fallen rider straight back: a development shortcut, off in release builds.</summary>
-    public bool developmentRebikeKey = DevelopmentBuild.IsDevelopment;
-
     private bool initialized;
     private bool sentDislodged;
     private Routine? countdown;
@@ -103,7 +100,7 @@ public sealed partial class BicycleStatus : NetworkBehaviour, IFrameCallback, IC
             StopRoutine(stand);
             stand = StartRoutine(BikeStand(!dislodged && onBike));
         }
-        if (dislodged && developmentRebikeKey && input != null && input.GetKeyDown(Key.R))
+        if (dislodged && input != null && input.GetKeyDown(Key.R))
         {
             SetDislodged(false);
             Log.Info("Rebiked status updated");

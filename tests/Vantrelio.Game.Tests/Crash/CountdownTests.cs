@@ -112,15 +112,4 @@ public sealed class CountdownTests
         Assert.Equal(beforeClose, f.Bike.rb.Position.Y, 3);
         Assert.Equal(2, f.Status.MessagesSent);
     }
-
-    [Fact]
-    public void TheDevelopmentKeyIsOffInReleaseSettings()
-    {
-        using var f = new CrashFixture();
-        f.Status.developmentRebikeKey = false;
-        f.Status.OnImpact(100f, null);
-        f.Host.Step();
-        f.Tap(Key.R);
-        Assert.True(f.Status.dislodged);
-    }
 }

@@ -1,4 +1,6 @@
 using Sprocket;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack.Content.Ride;
 using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio_Pack.Content;
@@ -25,7 +27,7 @@ public static class SceneCatalog
         RideMap(City),
         RideMap(StuntV2),
         RideMap(Scarvale),
-        RideMap(RideTestScene.Name, withProfile: false),
+        new(RideTestScene.Name, scene => { RideTestScene.Definition.Build(scene); RideExit.AddTo(scene); }),
         MainMenuScene.Definition,
         DemoScene.Definition,
         UiDemoScene.Definition,
@@ -46,13 +48,15 @@ public static class SceneCatalog
         foreach (SceneDefinition def in All) engine.Scenes.Register(def);
     }
 
-    // Until its own content exists a ride map is the riding test map under the map's name; each gets the way
-    // back to the menu, and the player's profile (first, so it has loaded the ridden bicycle before the
-    // spawner needs it). The test map itself has no profile and starts on its own test bicycle.
-    private static SceneDefinition RideMap(string name, bool withProfile = true) => new(name, scene =>
+    // Until its own content exists a ride map is the test course under the map's name, on the shared ride
+    // base with the run-long services, the player's profile and the way back to the menu. The test map
+    // itself has no profile and starts on its own test bicycle.
+    private static SceneDefinition RideMap(string name) => new(name, scene =>
     {
-        if (withProfile) ProfileTestScene.AddProfile(scene);
-        RideTestScene.Definition.Build(scene);
+        RideScene.Begin(scene);
+        PlayerOperations profile = RideScene.AddMapServices(scene);
+        RideTestScene.BuildCourse(scene);
+        RideScene.Finish(scene, profile);
         RideExit.AddTo(scene);
     });
 }

@@ -5,8 +5,8 @@ using Sprocket.Physics;
 namespace Vantrelio_Pack.Content.Ride;
 
 /// <summary>
-/// The physics every riding scene runs at. Every per-step number of the bicycle depends on the step
-/// length, so it is set here and nowhere else.
+/// The physics every riding scene runs at, with the world layers' collision matrix. Every per-step
+/// number of the bicycle depends on the step length, so it is set here and nowhere else.
 /// </summary>
 public static class RideWorld
 {
@@ -33,6 +33,7 @@ public static class RideWorld
         PhysicsWorld world = PhysicsWorld.Of(engine);
         world.Gravity = new Vector3(0f, Gravity, 0f);
         world.Substeps = Substeps;
+        GameLayers.SetCollisions(world);
         return world;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.Graphics;
 using Sprocket.Physics;
-using CranvelScripts;
 using Vantrelio_Pack.Content.Bicycles;
 using Vantrelio_Pack.Content.Ride;
 using static Vantrelio_Pack.Content.Ride.MapKit;
@@ -25,9 +24,15 @@ public static class RideTestScene
 
     private static void Build(SceneBuilder scene)
     {
+        RideScene.Begin(scene);
+        BuildCourse(scene);
+        RideScene.Finish(scene, profile: null);
+    }
+
+    /// <summary>The test map's ground, features, spawn points and ghost, on a world set up by <see cref="RideScene.Begin"/>.</summary>
+    public static void BuildCourse(SceneBuilder scene)
+    {
         Engine engine = scene.Engine;
-        RideWorld.Configure(engine);
-        BicycleTemplates.Register(engine);
         RenderSettings look = RenderWorld.Of(engine).Settings;
         look.FogColor = new Color(0.76f, 0.84f, 0.92f);
         look.SkyHorizon = look.FogColor;
@@ -103,28 +108,6 @@ public static class RideTestScene
 
         // A ghost bicycle replaying a recorded ride in the lane beside the start (shared rides only).
         ReplayResources.Register(engine);
-        if (BicycleTemplates.Get(engine, GhostBicycleId) is { } ghostTemplate)
-        {
-            GameObject ghost = scene.AddCopy(ghostTemplate, GhostRecorder.Start, Quaternion.Identity);
-            ghost.GetComponent<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>()!.isGhostAI = true;
-        }
-
-        GameObject cameraObject = scene.Add("TPSCamera");
-        cameraObject.Transform.Position = new Vector3(0f, 2.2f, -5.5f);
-        cameraObject.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 800f; });
-        cameraObject.AddComponent<BicycleCamera>(c => { c.distance = 5.2f; c.height = 2.1f; c.lookAtHeight = 1.1f; c.heightDamping = 4f; c.stuntCamera = true; });
-        cameraObject.AddComponent<PerfectMouseLook>();
-        cameraObject.AddComponent<TPSCamSwitch>();
-        cameraObject.AddComponent<AudioListener>();
-
-        GameObject ui = scene.Add(RideControls.Build());
-        ui.AddComponent<SkinnedBicyclesUIManager>();
-        ui.AddComponent<ControlModeSwitcher>();
-        RideHud.Add(ui);
-        scene.Add(AdOverlay.Build());
-        scene.Add("PlayerReferences").AddComponent<PlayerReferenceManager>();
-        scene.Add("PlayerSpawner").AddComponent<Vantrelio_Pack._01Scripts.PlayerSpawner>();
-        Vantrelio_Pack._01Scripts.RideLeaveHud.AddTo(scene);
-        scene.Add("Ride").AddComponent<RideSession>();
+        RideScene.AddGhost(scene, GhostBicycleId, GhostRecorder.Start);
     }
 }

@@ -15,6 +15,7 @@ public sealed class LaunchOptions
     public bool Windowed { get; private set; } = true;
     public string? CheckImagePath { get; private set; }
     public bool Developer { get; private set; }
+    public bool Verbose { get; private set; }
 
     public const string Usage = """
         Usage: Vantrelio [options]
@@ -28,6 +29,8 @@ public sealed class LaunchOptions
           --fullscreen        open full screen
           --check-image PATH  check that a PNG is not blank or of one colour, then exit
           --dev               developer mode (analytics diagnostics on Ctrl+Shift+1..6)
+          --verbose           print every log line (the console shows warnings and errors;
+                              the log file in the data folder keeps everything)
           --record-ghost ID DIR  developer command: record a ghost ride of bicycle ID into DIR/ID.bytes
           --session-host      run only a session host for a LAN (first option; then
                               --port N, --bind ADDRESS, --max-users N, --key TEXT)
@@ -63,6 +66,7 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.Windowed = false; break;
                 case "--check-image": o.CheckImagePath = Next(); if (string.IsNullOrEmpty(o.CheckImagePath)) return (null, "--check-image needs a path"); break;
                 case "--dev": o.Developer = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": return (null, "");
                 default: return (null, $"unknown option '{a}'");
             }

@@ -36,7 +36,7 @@ public static class Program
         Directory.CreateDirectory(dir);
         using var fileLog = new FileLogSink(Path.Combine(dir, "logs", "game.log"), new SystemClock());
         Log.AddSink(fileLog);
-        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(new ConsoleLogSink { MinimumLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning });
 
         var engine = new Engine(new EngineOptions
         {

@@ -14,7 +14,11 @@ public sealed partial class HostCore
         r.End();
         if (c.Session is not { } s || template.Length == 0 || input < 0) return false;
         if (!NetworkIds.IsValidSpawnedBy(id, c.Player) || s.Objects.ContainsKey(id)) return false;
+        // A rider needs its bicycle and a few more; a flood of spawns would be built by every peer.
+        if (c.ObjectCount >= Settings.MaxObjectsPerPlayer) return false;
         var o = new HostObject(id) { TemplateId = template, StateAuthority = c.Player, InputAuthority = input, Position = pos, Rotation = rot };
+        if (!Charge(s, o, HostObject.Overhead + template.Length)) return false;
+        c.ObjectCount++;
         s.Objects[id] = o;
         s.ObjectOrder.Add(id);
         writer.Clear().Type(MessageType.Spawned).UInt(id).Text(template).Int(c.Player).Int(input).Vector3(pos).Quaternion(rot);
@@ -41,6 +45,7 @@ public sealed partial class HostCore
         if (s.Objects.TryGetValue(id, out HostObject? o)) return s.StateAuthorityOf(o) == c.Player ? o : null;
         if (!NetworkIds.IsSceneObject(id) || s.LowestPlayer != c.Player) return null;
         o = new HostObject(id);
+        if (!Charge(s, o, HostObject.Overhead)) return null;
         s.Objects[id] = o;
         s.ObjectOrder.Add(id);
         return o;
@@ -57,7 +62,8 @@ public sealed partial class HostCore
         vr.End();
         if (AuthorityObject(c, id) is not { } o) return false;
         relay.Clear().Type(MessageType.PropertyChanged).Int(c.Player).UInt(id).Byte(behaviour).Byte(property).Raw(valueStart);
-        o.Properties[behaviour * 256 + property] = relay.ToArray();
+        // A value the host cannot keep is not passed on either, so late joiners see what the others saw.
+        if (!Keep(c.Session!, o, o.Properties, behaviour * 256 + property)) return false;
         SendToOthers(c.Session!, c.Player, relay.Span, Delivery.Reliable);
         return true;
     }
@@ -84,12 +90,13 @@ public sealed partial class HostCore
         switch (target)
         {
             case MessageTarget.All:
-                SendToOthers(s, c.Player, relay.Span, Delivery.Reliable);
                 // Kept so that a late joiner sees the last flag, fall state and name of every rider.
-                HostObject keep = known ?? AuthorityObject(c, id)!;
+                if ((known ?? AuthorityObject(c, id)) is not { } keep) return false;
                 int key = behaviour * 65536 + messageId;
-                if (!keep.LastMessages.ContainsKey(key)) keep.MessageOrder.Add(key);
-                keep.LastMessages[key] = relay.ToArray();
+                bool first = !keep.LastMessages.ContainsKey(key);
+                if (!Keep(s, keep, keep.LastMessages, key)) return false;
+                if (first) keep.MessageOrder.Add(key);
+                SendToOthers(s, c.Player, relay.Span, Delivery.Reliable);
                 break;
             case MessageTarget.StateAuthority:
                 SendToPlayer(s, state, c.Player);
@@ -103,7 +110,37 @@ public sealed partial class HostCore
 
     private void SendToPlayer(HostSession s, int player, int sender)
     {
-        if (player != sender && s.Members.TryGetValue(player, out HostClient? m)) output.Send(m.Id, relay.Span, Delivery.Reliable);
+        if (player != sender && s.Members.TryGetValue(player, out HostClient? m)) Out(m.Id, relay.Span, Delivery.Reliable);
+    }
+
+    /// <summary>What one stored packet costs beyond its bytes.</summary>
+    private const int EntryOverhead = 32;
+
+    /// <summary>Stores the packet in <see cref="relay"/> under <paramref name="key"/>; false (nothing kept) past a state limit.</summary>
+    private bool Keep<TMap>(HostSession s, HostObject o, TMap store, int key) where TMap : IDictionary<int, byte[]>
+    {
+        int before = store.TryGetValue(key, out byte[]? old) ? old.Length + EntryOverhead : 0;
+        if (!Charge(s, o, relay.Length + EntryOverhead - before)) return false;
+        store[key] = relay.ToArray();
+        return true;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="delta"/> bytes to an object's stored state, and to its room's and its owner's;
+    /// false, and nothing added, when that would pass a limit. Scene objects count for the room only.
+    /// </summary>
+    private bool Charge(HostSession s, HostObject o, int delta)
+    {
+        HostClient? owner = !o.IsSceneObject && s.Members.TryGetValue(o.StateAuthority, out HostClient? m) ? m : null;
+        if (delta > 0)
+        {
+            if (o.StateBytes + delta > Settings.MaxStateBytesPerObject || s.StateBytes + delta > Settings.MaxStateBytesPerRoom) return false;
+            if (owner is not null && owner.StateBytes + delta > Settings.MaxStateBytesPerPlayer) return false;
+        }
+        o.StateBytes += delta;
+        s.StateBytes += delta;
+        if (owner is not null) owner.StateBytes += delta;
+        return true;
     }
 
     private bool OnPose(HostClient c, ref PacketReader r)

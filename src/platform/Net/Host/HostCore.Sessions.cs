@@ -29,6 +29,7 @@ public sealed partial class HostCore
         r.End();
 
         if (c.Session is not null) return Refuse(c, ShutdownReason.AlreadyRunning);
+        if (IsDraining) return Refuse(c, ShutdownReason.HostShutdown);
         if (!TextRules.IsValidSessionName(name) || !TextRules.IsValidRegion(region) || maxPlayers > WireLimits.MaxPlayersPerSession || scene < -1)
             return Refuse(c, ShutdownReason.InvalidArguments);
         if (maxPlayers == 0) maxPlayers = Settings.DefaultMaxPlayers;
@@ -36,16 +37,20 @@ public sealed partial class HostCore
         // Create-or-join is one step on one thread, so two players asking for the same new room meet in it.
         if (!sessions.TryGetValue((region, name), out HostSession? s))
         {
+            // A room on a map the game does not have would turn away everyone who tries to join it.
+            if (!Settings.IsSceneAllowed(scene)) return Refuse(c, ShutdownReason.InvalidArguments);
             s = new HostSession(region, name) { MaxPlayers = maxPlayers, SceneIndex = scene, IsOpen = open, IsVisible = visible };
             sessions[(region, name)] = s;
         }
         else if (!s.IsOpen) return Refuse(c, ShutdownReason.GameClosed);
         else if (s.Members.Count >= s.MaxPlayers) return Refuse(c, ShutdownReason.GameIsFull);
-        if (s.NextPlayer > NetworkIds.MaxPlayerNumber) return Refuse(c, ShutdownReason.GameIsFull);
+        int player = s.NextPlayerNumber();
+        if (player == 0) return Refuse(c, ShutdownReason.GameIsFull);
 
-        int player = s.NextPlayer++;
         c.Session = s;
         c.Player = player;
+        c.ObjectCount = 0;
+        c.StateBytes = 0;
         if (c.LobbyRegion is { } watched) dirtyRegions.Add(watched);
         c.LobbyRegion = null;
 
@@ -53,7 +58,8 @@ public sealed partial class HostCore
             .Byte((byte)s.MaxPlayers).Int(s.SceneIndex).Bool(s.IsOpen).Bool(s.IsVisible).Byte((byte)s.Members.Count);
         foreach (int p in s.Members.Keys) writer.Int(p);
         Send(c, writer);
-        SendSnapshot(c, s);
+        // What the others already have follows in pieces, from the next update on.
+        c.Snapshot = s.ObjectOrder.Count > 0 ? new SnapshotCursor(s) : null;
 
         writer.Clear().Type(MessageType.PlayerJoined).Int(player);
         SendToOthers(s, player, writer.Span, Delivery.Reliable);
@@ -66,28 +72,6 @@ public sealed partial class HostCore
     {
         Send(c, writer.Clear().Type(MessageType.StartRefused).Byte((byte)reason));
         return false;
-    }
-
-    /// <summary>What a late joiner needs: every object, then the player objects, then properties, then last messages.</summary>
-    private void SendSnapshot(HostClient c, HostSession s)
-    {
-        foreach (uint id in s.ObjectOrder)
-        {
-            HostObject o = s.Objects[id];
-            if (o.IsSceneObject) continue;
-            Send(c, writer.Clear().Type(MessageType.Spawned).UInt(o.Id).Text(o.TemplateId).Int(o.StateAuthority)
-                .Int(o.InputAuthority).Vector3(o.Position).Quaternion(o.Rotation));
-        }
-        foreach (var (player, id) in s.PlayerObjects)
-            Send(c, writer.Clear().Type(MessageType.PlayerObject).Int(player).UInt(id));
-        foreach (uint id in s.ObjectOrder)
-            foreach (byte[] packet in s.Objects[id].Properties.Values)
-                output.Send(c.Id, packet, Delivery.Reliable);
-        foreach (uint id in s.ObjectOrder)
-        {
-            HostObject o = s.Objects[id];
-            foreach (int key in o.MessageOrder) output.Send(c.Id, o.LastMessages[key], Delivery.Reliable);
-        }
     }
 
     private bool OnLeaveGame(HostClient c, ref PacketReader r)
@@ -105,6 +89,8 @@ public sealed partial class HostCore
         s.Members.Remove(player);
         c.Session = null;
         c.Player = 0;
+        c.Snapshot = null;
+        c.IdleSince = Now;
 
         // The leaver's own objects go with it; scene objects pass to the lowest player left.
         foreach (uint id in s.ObjectOrder.ToArray())
@@ -130,6 +116,12 @@ public sealed partial class HostCore
     {
         s.Objects.Remove(o.Id);
         s.ObjectOrder.Remove(o.Id);
+        s.StateBytes -= o.StateBytes;
+        if (!o.IsSceneObject && s.Members.TryGetValue(o.StateAuthority, out HostClient? owner))
+        {
+            owner.ObjectCount--;
+            owner.StateBytes -= o.StateBytes;
+        }
         foreach (var (p, id) in s.PlayerObjects.ToArray())
             if (id == o.Id) s.PlayerObjects.Remove(p);
     }

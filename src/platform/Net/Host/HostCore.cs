@@ -30,17 +30,41 @@ public sealed partial class HostCore
 
     public int SessionCount => sessions.Count;
 
+    /// <summary>Players in rooms, over every room.</summary>
+    public int PlayerCount => sessions.Values.Sum(s => s.Members.Count);
+
     internal IEnumerable<int> ClientIds => clients.Keys;
 
     public long MalformedPackets { get; private set; }
 
     public long RefusedPackets { get; private set; }
 
+    /// <summary>Bytes handed to the transport since the host started, over every client.</summary>
+    public long BytesOut { get; private set; }
+
+    /// <summary>Bytes of stored state (values, last messages, objects) over every room; bounded by the state limits.</summary>
+    public long StateBytes => sessions.Values.Sum(s => (long)s.StateBytes);
+
+    /// <summary>Host time in seconds, as the transport last gave it to <see cref="Update"/>.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>True from <see cref="BeginDrain"/> on: no game starts, and the players have been told to leave.</summary>
+    public bool IsDraining { get; private set; }
+
     /// <summary>True when one more connection fits under the user limit; transports ask before accepting.</summary>
     public bool CanAccept => clients.Count < Settings.MaxUsers;
 
-    /// <summary>A connection was accepted.</summary>
-    public void Connected(int clientId) => clients[clientId] = new HostClient(clientId);
+    /// <summary>True when one more connection from <paramref name="address"/> fits under the per-address limit.</summary>
+    public bool CanAcceptFrom(string address)
+    {
+        int from = 0;
+        foreach (HostClient c in clients.Values)
+            if (c.Address == address && ++from >= Settings.MaxConnectionsPerAddress) return false;
+        return true;
+    }
+
+    /// <summary>A connection was accepted; it has <see cref="HostSettings.JoinTimeout"/> to join a lobby or a game.</summary>
+    public void Connected(int clientId, string address = "local") => clients[clientId] = new HostClient(clientId, address, Now);
 
     /// <summary>A connection ended: the client leaves its session as if it had asked to.</summary>
     public void Disconnected(int clientId)
@@ -49,6 +73,35 @@ public sealed partial class HostCore
         LeaveSession(c);
         if (c.LobbyRegion is { } region) dirtyRegions.Add(region);
         Flush();
+    }
+
+    /// <summary>
+    /// The host's own work between packets, once per transport poll: drops connections idle past the
+    /// join time-out and sends late joiners the next piece of their room's state.
+    /// </summary>
+    public void Update(double now)
+    {
+        Now = now;
+        List<HostClient>? idle = null;
+        foreach (HostClient c in clients.Values)
+            if (c.IsIdle && now - c.IdleSince > Settings.JoinTimeout) (idle ??= new()).Add(c);
+        if (idle is not null)
+            foreach (HostClient c in idle)
+            {
+                Disconnected(c.Id);
+                output.Drop(c.Id, ShutdownReason.ConnectionTimeout);
+            }
+        SendSnapshotPieces();
+        Flush();
+    }
+
+    /// <summary>Stops taking games and tells every client the host is closing; the transport waits for them to go.</summary>
+    public void BeginDrain()
+    {
+        if (IsDraining) return;
+        IsDraining = true;
+        writer.Clear().Type(MessageType.Closing).Byte((byte)ShutdownReason.HostShutdown);
+        foreach (HostClient c in clients.Values) Send(c, writer);
     }
 
     /// <summary>One packet from a client. Never throws for any input.</summary>
@@ -94,7 +147,7 @@ public sealed partial class HostCore
         {
             WriteSessionList(region);
             foreach (HostClient c in clients.Values)
-                if (c.LobbyRegion == region && c.Session is null) output.Send(c.Id, writer.Span, Delivery.Reliable);
+                if (c.LobbyRegion == region && c.Session is null) Out(c.Id, writer.Span, Delivery.Reliable);
         }
     }
 
@@ -119,12 +172,18 @@ public sealed partial class HostCore
         return sb.ToString();
     }
 
-    private void Send(HostClient c, PacketWriter w) => output.Send(c.Id, w.Span, Delivery.Reliable);
+    private void Send(HostClient c, PacketWriter w) => Out(c.Id, w.Span, Delivery.Reliable);
+
+    private void Out(int clientId, ReadOnlySpan<byte> packet, Delivery delivery)
+    {
+        BytesOut += packet.Length;
+        output.Send(clientId, packet, delivery);
+    }
 
     private void SendToOthers(HostSession s, int exceptPlayer, ReadOnlySpan<byte> packet, Delivery delivery)
     {
         foreach (var (player, member) in s.Members)
-            if (player != exceptPlayer) output.Send(member.Id, packet, delivery);
+            if (player != exceptPlayer) Out(member.Id, packet, delivery);
     }
 
     private void WriteSessionList(string region)

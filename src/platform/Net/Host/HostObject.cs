@@ -5,6 +5,9 @@ namespace Sprocket.Net;
 /// <summary>A networked object of a session as the host keeps it for late joiners.</summary>
 internal sealed class HostObject
 {
+    /// <summary>What keeping an object costs beyond its stored packets, for the state limits.</summary>
+    public const int Overhead = 128;
+
     public HostObject(uint id) => Id = id;
 
     public uint Id { get; }
@@ -21,4 +24,7 @@ internal sealed class HostObject
     /// <summary>Last message of each kind sent to everyone, in the order first seen; key behaviour·65536 + message id.</summary>
     public Dictionary<int, byte[]> LastMessages { get; } = new();
     public List<int> MessageOrder { get; } = new();
+
+    /// <summary>Bytes of stored packets plus the object's own overhead.</summary>
+    public int StateBytes { get; set; }
 }

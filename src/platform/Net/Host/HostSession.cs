@@ -11,7 +11,6 @@ internal sealed class HostSession
     public int SceneIndex { get; init; }
     public bool IsOpen { get; set; } = true;
     public bool IsVisible { get; set; } = true;
-    public int NextPlayer { get; set; } = 1;
 
     /// <summary>Players by number, lowest first.</summary>
     public SortedDictionary<int, HostClient> Members { get; } = new();
@@ -23,7 +22,24 @@ internal sealed class HostSession
 
     public Dictionary<int, uint> PlayerObjects { get; } = new();
 
+    /// <summary>Bytes of stored state of every object of the room.</summary>
+    public int StateBytes { get; set; }
+
     public int LowestPlayer => Members.Count == 0 ? 0 : Members.Keys.First();
 
     public int StateAuthorityOf(HostObject o) => o.IsSceneObject ? LowestPlayer : o.StateAuthority;
+
+    /// <summary>
+    /// The number for the next player, from the players present: one above the highest, so lower numbers
+    /// still joined earlier; when that runs past the last number, the lowest number nobody holds.
+    /// 0 when every number is taken.
+    /// </summary>
+    public int NextPlayerNumber()
+    {
+        int highest = Members.Count == 0 ? 0 : Members.Keys.Last();
+        if (highest < NetworkIds.MaxPlayerNumber) return highest + 1;
+        for (int n = 1; n <= NetworkIds.MaxPlayerNumber; n++)
+            if (!Members.ContainsKey(n)) return n;
+        return 0;
+    }
 }

@@ -26,4 +26,7 @@ public static class WireLimits
     public const float MaxCoordinate = 1_000_000f;
 
     public const int MaxPropertyTextBytes = 1024;
+
+    /// <summary>Objects a host keeps, and a peer builds, for one player: a rider's bicycle and a few more.</summary>
+    public const int DefaultMaxObjectsPerPlayer = 4;
 }

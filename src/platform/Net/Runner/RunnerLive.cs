@@ -24,6 +24,7 @@ internal sealed class RunnerLive
     public readonly Dictionary<PlayerRef, NetworkObject> PlayerObjects = new();
     public readonly List<ISessionListener> Listeners = new();
     public readonly List<byte[]> Held = new();
+    public readonly HashSet<PlayerRef> FloodWarned = new();
     public readonly List<TransportEvent> Events = new();
     public bool AwaitingScene;
     public SceneLoadOperation? PendingLoad;

@@ -168,13 +168,23 @@ public sealed partial class SessionRunner
         if (player is < 1 or > NetworkIds.MaxPlayerNumber || !TextRules.IsValidSessionName(name) || !TextRules.IsValidRegion(region) || max < 1 || scene < -1)
             throw new MalformedPacketException("bad join");
         if (live.StartTask is null || live.InSession || live.Mode != GameMode.Shared) return false;
+        int buildIndex = scene >= 0 ? scene : live.Args?.Scene ?? -1;
+        if (buildIndex >= 0 && Settings.AllowedScenes is { } allowed && !allowed.Contains(buildIndex))
+        {
+            // Someone made the room on a map this game does not ride: out again, and say why.
+            Log.Warning($"[Session] Room '{name}' plays scene {buildIndex}, which this game does not have; leaving it");
+            SendReliable(writer.Clear().Type(MessageType.LeaveGame));
+            live.InLobby = false; // the host took this connection out of the lobby when it let it in
+            RefuseJoinedGame(ShutdownReason.SceneNotAllowed);
+            return true;
+        }
         live.InLobby = false;
         live.InSession = true;
         live.LocalPlayer = new PlayerRef(player);
         live.JoiningPlayers.Clear();
         live.JoiningPlayers.AddRange(others);
         SetSession(name, region, max, open, visible);
-        BeginGameScene(scene >= 0 ? scene : live.Args?.Scene ?? -1);
+        BeginGameScene(buildIndex);
         return true;
     }
 
@@ -183,16 +193,23 @@ public sealed partial class SessionRunner
         byte reason = r.Byte();
         r.End();
         if (reason > (byte)ShutdownReason.ProtocolMismatch) throw new MalformedPacketException("bad reason");
-        if (live.StartTask is not { } task || live.InSession) return false;
+        if (live.StartTask is null || live.InSession) return false;
+        RefuseJoinedGame((ShutdownReason)reason);
+        return true;
+    }
+
+    /// <summary>A start that ends before the game: back in the lobby when this runner watches one, else not started.</summary>
+    private void RefuseJoinedGame(ShutdownReason reason)
+    {
+        TaskCompletionSource<StartGameResult>? task = live.StartTask;
         live.StartTask = null;
-        task.TrySetResult(StartGameResult.Fail((ShutdownReason)reason));
+        task?.TrySetResult(StartGameResult.Fail(reason));
         if (live.InLobby) live.State = RunnerState.Running;
         else
         {
             DropTransport();
             ResetToNotStarted();
         }
-        return true;
     }
 
     private bool OnPlayerJoined(ref PacketReader r)
@@ -229,6 +246,12 @@ public sealed partial class SessionRunner
         r.End();
         if (!live.InSession || !NetworkIds.IsValidSpawnedBy(id, state.Id) || state == live.LocalPlayer || !live.Players.Contains(state) || live.Objects.ContainsKey(id))
             return false;
+        // Whatever a host lets through, one player's flood of spawns is not built here.
+        if (ObjectsOf(state) >= Settings.MaxObjectsPerPlayer)
+        {
+            if (live.FloodWarned.Add(state)) Log.Warning($"[Session] {state} spawns more than {Settings.MaxObjectsPerPlayer} objects; the rest are not built");
+            return false;
+        }
         // The world's provider may have been registered after the start (a map that brings its templates).
         GameObject? source = null;
         bool known = live.Provider is not null && live.Provider.TryGet(template, out source)
@@ -240,6 +263,14 @@ public sealed partial class SessionRunner
         }
         SpawnCopy(source, id, template, state, input, pos, rot);
         return true;
+    }
+
+    private int ObjectsOf(PlayerRef player)
+    {
+        int n = 0;
+        foreach (NetworkObject o in live.ObjectOrder)
+            if (!o.IsSceneObject && o.StateAuthority == player) n++;
+        return n;
     }
 
     private bool OnDespawned(ref PacketReader r)

@@ -285,6 +285,7 @@ public sealed partial class SessionRunner
         live.Objects.Clear();
         live.ObjectOrder.Clear();
         live.Held.Clear();
+        live.FloodWarned.Clear();
         live.AwaitingScene = false;
         live.PendingLoad = null;
         live.Session.Reset();

@@ -11,13 +11,20 @@ public sealed record SessionSettings
 {
     public const string AddressKey = "SessionHostAddress";
     public const string PortKey = "SessionHostPort";
+    public const string ConnectionKeyKey = "SessionConnectionKey";
     public const int DefaultPort = 47820;
+
+    /// <summary>
+    /// The key every copy of the game knows. Peers rely on it, so it stays; it keeps no stranger out,
+    /// only a host and players that share another key do.
+    /// </summary>
+    public const string DefaultConnectionKey = "sprocket-session";
 
     public string HostAddress { get; init; } = "127.0.0.1";
     public int Port { get; init; } = DefaultPort;
 
     /// <summary>Sent in the connect request; a host with another key refuses the connection.</summary>
-    public string ConnectionKey { get; init; } = "sprocket-session";
+    public string ConnectionKey { get; init; } = DefaultConnectionKey;
 
     /// <summary>Region to use instead of the host's default ("eu"); lower case.</summary>
     public string? FixedRegion { get; init; }
@@ -28,15 +35,27 @@ public sealed record SessionSettings
     /// <summary>Start a host in this process when the configured loopback address has none.</summary>
     public bool StartEmbeddedHost { get; init; } = true;
 
+    /// <summary>
+    /// Build indices this peer will play a room on (its ride maps); a room on another is refused with
+    /// <see cref="ShutdownReason.SceneNotAllowed"/>. A host this process starts takes the same list.
+    /// Null allows any scene the world has.
+    /// </summary>
+    public IReadOnlySet<int>? AllowedScenes { get; init; }
+
+    /// <summary>Objects this peer builds for one other player; spawns past it are refused.</summary>
+    public int MaxObjectsPerPlayer { get; init; } = WireLimits.DefaultMaxObjectsPerPlayer;
+
     /// <summary>These settings with another fixed region (lower-cased).</summary>
     public SessionSettings WithRegion(string region) => this with { FixedRegion = region.ToLowerInvariant() };
 
-    /// <summary>Reads the address and port from the plain preferences; bad values fall back to the defaults.</summary>
+    /// <summary>Reads the address, port and connection key from the plain preferences; bad values fall back to the defaults.</summary>
     public static SessionSettings FromPreferences(PreferenceStore preferences)
     {
         var s = new SessionSettings();
         string address = preferences.GetString(AddressKey, s.HostAddress);
         int port = preferences.GetInt(PortKey, s.Port);
+        string key = preferences.GetString(ConnectionKeyKey, s.ConnectionKey);
+        if (key.Length > 0) s = s with { ConnectionKey = key };
         if (System.Net.IPAddress.TryParse(address, out _)) s = s with { HostAddress = address };
         else Log.Warning($"[Session] Ignoring host address '{address}': not an IP address");
         if (port is > 0 and <= 65535) s = s with { Port = port };

@@ -16,4 +16,7 @@ public enum ShutdownReason : byte
     DisconnectedByHost = 10,
     HostShutdown = 11,
     ProtocolMismatch = 12,
+
+    /// <summary>The room plays a scene this peer does not play; decided here, never sent.</summary>
+    SceneNotAllowed = 13,
 }

@@ -9,6 +9,7 @@ public sealed class LocalHub : IHostOutput, ISessionConnector
 {
     private readonly Queue<(int Client, HubCommand Command, byte[]? Data, Delivery Delivery)> toHost = new();
     private readonly Dictionary<int, LocalTransport> transports = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private int nextClient = 1;
 
     public LocalHub(HostSettings? settings = null) => Core = new HostCore(this, settings);
@@ -48,6 +49,7 @@ public sealed class LocalHub : IHostOutput, ISessionConnector
                     break;
             }
         }
+        Core.Update(clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>Drops a runner as if its connection had been lost.</summary>
@@ -62,6 +64,12 @@ public sealed class LocalHub : IHostOutput, ISessionConnector
     {
         if (transports.TryGetValue(clientId, out LocalTransport? t))
             t.Deliver(new TransportEvent(TransportEventKind.Data, packet.ToArray(), delivery));
+    }
+
+    void IHostOutput.Drop(int clientId, ShutdownReason reason)
+    {
+        if (transports.Remove(clientId, out LocalTransport? t))
+            t.Deliver(new TransportEvent(TransportEventKind.Disconnected, Reason: reason));
     }
 
     internal void Enqueue(LocalTransport t, HubCommand command, byte[]? data = null, Delivery delivery = Delivery.Reliable)

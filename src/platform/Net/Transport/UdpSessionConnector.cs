@@ -39,7 +39,10 @@ public sealed class UdpSessionConnector : ISessionConnector
 
     private void TryStartEmbeddedHost(IPAddress loopback, SessionSettings settings)
     {
-        var host = new UdpSessionHost(new HostSettings(), settings.ConnectionKey);
+        // Everything on loopback comes from this machine, so the per-address limit would only limit our own windows.
+        var hostSettings = new HostSettings { AllowedScenes = settings.AllowedScenes };
+        hostSettings = hostSettings with { MaxConnectionsPerAddress = hostSettings.MaxUsers };
+        var host = new UdpSessionHost(hostSettings, settings.ConnectionKey);
         // Binding fails when the port is taken, which on loopback means another window already hosts.
         if (!host.Start(loopback, settings.Port))
         {

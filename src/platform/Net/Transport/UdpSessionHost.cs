@@ -6,20 +6,23 @@ namespace Sprocket.Net;
 
 /// <summary>
 /// A session host on UDP: a <see cref="HostCore"/> behind a LiteNetLib server. Connect requests must
-/// carry the protocol version and the connection key; the user limit is checked before accepting.
-/// Everything the host does happens in <see cref="Poll"/>, on the caller's thread.
+/// carry the protocol version and the connection key; the user limit and the per-address limit are
+/// checked before accepting, against the connections accepted so far. Everything the host does happens
+/// in <see cref="Poll"/>, on the caller's thread.
 /// </summary>
 public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
 {
     private readonly NetManager manager;
     private readonly string connectionKey;
     private readonly Dictionary<int, NetPeer> peers = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
-    public UdpSessionHost(HostSettings? settings = null, string connectionKey = "sprocket-session")
+    public UdpSessionHost(HostSettings? settings = null, string connectionKey = SessionSettings.DefaultConnectionKey)
     {
         this.connectionKey = connectionKey;
+        NetLogRelay.Install();
         Core = new HostCore(this, settings);
-        manager = new NetManager(this)
+        manager = new NetManager(this, new SourceTagLayer(Repeats))
         {
             ChannelsCount = UdpWire.ChannelCount,
             IPv6Enabled = false,
@@ -29,6 +32,9 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     }
 
     public HostCore Core { get; }
+
+    /// <summary>Counts what this host would log again and again for one source (junk datagrams, refused connections).</summary>
+    public LogRepeats Repeats { get; } = new();
 
     public int Port => manager.LocalPort;
 
@@ -44,9 +50,15 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
         catch (SocketException) { return false; }
     }
 
+    /// <summary>Seconds since the host was made.</summary>
+    public double Uptime => clock.Elapsed.TotalSeconds;
+
     public void Poll()
     {
-        if (manager.IsRunning) manager.PollEvents();
+        if (!manager.IsRunning) return;
+        manager.PollEvents();
+        Core.Update(Uptime);
+        Repeats.Flush();
     }
 
     /// <summary>Tells every client the host is closing, then stops.</summary>
@@ -65,28 +77,40 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
         if (peers.TryGetValue(clientId, out NetPeer? p)) p.Send(packet, UdpWire.ChannelOf(delivery), UdpWire.MethodOf(delivery));
     }
 
+    void IHostOutput.Drop(int clientId, ShutdownReason reason)
+    {
+        if (peers.Remove(clientId, out NetPeer? p)) p.Disconnect([(byte)reason]);
+    }
+
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)
     {
+        string address = request.RemoteEndPoint.Address.ToString();
         ShutdownReason? refusal = UdpWire.CheckRequest(request.Data, connectionKey);
         if (refusal is null && !Core.CanAccept) refusal = ShutdownReason.MaxUsersReached;
+        if (refusal is null && !Core.CanAcceptFrom(address)) refusal = ShutdownReason.ConnectionRefused;
         if (refusal is { } reason)
         {
             RefusedConnections++;
+            Repeats.Note(address, "refused connection (" + reason + ")", LogLevel.Info, $"[SessionHost] Refused a connection from {address}: {reason}");
             request.Reject([(byte)reason]);
             return;
         }
-        request.Accept();
+        // Counted from the accept on, so a burst of requests in one poll cannot pass the limits.
+        NetPeer peer = request.Accept();
+        peers[peer.Id] = peer;
+        Core.Connected(peer.Id, address);
     }
 
-    void INetEventListener.OnPeerConnected(NetPeer peer)
-    {
-        peers[peer.Id] = peer;
-        Core.Connected(peer.Id);
-    }
+    void INetEventListener.OnPeerConnected(NetPeer peer) { }
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (peers.Remove(peer.Id)) Core.Disconnected(peer.Id);
+        // Ids are reused: only the peer the id stands for now may end it.
+        if (peers.TryGetValue(peer.Id, out NetPeer? known) && ReferenceEquals(known, peer))
+        {
+            peers.Remove(peer.Id);
+            Core.Disconnected(peer.Id);
+        }
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
@@ -103,7 +127,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
-        Log.Warning($"[SessionHost] Network error {socketError} with {endPoint}");
+        Repeats.Note(endPoint.Address.ToString(), "network error " + socketError, LogLevel.Warning, $"[SessionHost] Network error {socketError} with {endPoint}");
 
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
 

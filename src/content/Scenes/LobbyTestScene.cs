@@ -42,6 +42,7 @@ public static class LobbyTestScene
 
         PlayPanel(canvas, bootstrap);
         ListPanel(scene, canvas, bootstrap);
+        SessionNoticeBanner.AddTo(scene);
 
         canvas.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => status.Text = StatusText(bootstrap));
         if (Environment.GetEnvironmentVariable(ScriptSwitch) == "fastjoin")
@@ -51,7 +52,8 @@ public static class LobbyTestScene
     /// <summary>The bootstrap with a lobby runner in the scene and a detached runner template.</summary>
     public static CustomSessionBootstrap AddBootstrap(SceneBuilder scene, GameObject? loadingScreen)
     {
-        SessionSettings settings = SessionSettings.FromPreferences(scene.Engine.Preferences);
+        // Rooms are played on the ride maps only, and a host this window starts knows them too.
+        SessionSettings settings = SessionSettings.FromPreferences(scene.Engine.Preferences) with { AllowedScenes = RideMaps.SharedRideScenes(scene.Engine) };
         var template = new GameObject("Runner");
         template.AddComponent<SessionRunner>(r => r.Settings = settings);
         var lobby = new GameObject("Runner");

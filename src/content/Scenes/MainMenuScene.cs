@@ -43,6 +43,7 @@ public static class MainMenuScene
         Garage.BicyclePictures.AddTo(scene);
         Garage.GaragePage.Build(pages.Garage, stand, stand.Transform, scenery, Garage.BicyclePictures.Get);
         TopBar(canvas, profile);
+        SessionNoticeBanner.AddTo(scene);
 
         GameObject fadeCanvas = scene.Add(Ui.Canvas("FadeCanvas", CanvasOrder.Wipe));
         Image black = Ui.Blocker(fadeCanvas, "Blackscreen", Color.Black);

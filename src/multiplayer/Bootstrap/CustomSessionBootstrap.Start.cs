@@ -45,10 +45,18 @@ public partial class CustomSessionBootstrap
     {
         if (RefuseWhileStarting()) return;
         int map = RideMaps.Validate(Engine.Preferences.GetInt(FastJoinRemoteConfigMapKey, FastJoinDefaultMap), FastJoinDefaultMap);
+        fastJoinTried.Clear();
         string name = ChooseFastJoinRoom(SharedSessionData.CurrentSessionList, PlayerName(Engine));
         // Ten riders for this start only: the player's own room size stays as chosen.
-        Begin(GameMode.Shared, map, name, FastJoinPlayerCount);
+        Begin(GameMode.Shared, map, name, FastJoinPlayerCount, fastJoin: true);
     }
+
+    /// <summary>Public rooms this fast join found unusable when it tried them (a stale list, a map we lack).</summary>
+    private readonly HashSet<string> fastJoinTried = new(StringComparer.Ordinal);
+
+    /// <summary>Why a fast join moves on to the next public room instead of giving up.</summary>
+    private static bool FastJoinMovesOn(ShutdownReason reason) =>
+        reason is ShutdownReason.SceneNotAllowed or ShutdownReason.GameIsFull or ShutdownReason.GameClosed;
 
     /// <summary>Joins the listed room <paramref name="sessionName"/> (the room's creator chose its map and size).</summary>
     public void JoinSessionRow(string sessionName)
@@ -63,11 +71,15 @@ public partial class CustomSessionBootstrap
         Begin(GameMode.Shared, FastJoinDefaultMap, sessionName, null);
     }
 
-    /// <summary>The fast-join choice from the list as it is now; an empty list gives "Public-1".</summary>
-    public static string ChooseFastJoinRoom(IReadOnlyList<SessionEntry> sessions, string playerName)
+    /// <summary>
+    /// The fast-join choice from the list as it is now; an empty list gives "Public-1". Rooms in
+    /// <paramref name="skip"/> count as unusable whatever the list says.
+    /// </summary>
+    public static string ChooseFastJoinRoom(IReadOnlyList<SessionEntry> sessions, string playerName, IReadOnlySet<string>? skip = null)
     {
         foreach (string name in PublicRoomNames)
         {
+            if (skip is not null && skip.Contains(name)) continue;
             SessionEntry? entry = sessions.FirstOrDefault(s => s.Name == name);
             if (entry is null)
             {
@@ -137,14 +149,14 @@ public partial class CustomSessionBootstrap
         Engine.SecurePreferences.Save();
     }
 
-    private void Begin(GameMode mode, int mapIndex, string? sessionName, int? playerCount)
+    private void Begin(GameMode mode, int mapIndex, string? sessionName, int? playerCount, bool fastJoin = false)
     {
         IsStarting = true;
         LastStartMap = mapIndex;
-        StartRoutine(StartGame(mode, mapIndex, sessionName, playerCount));
+        StartRoutine(StartGame(mode, mapIndex, sessionName, playerCount, fastJoin));
     }
 
-    private IEnumerator StartGame(GameMode mode, int mapIndex, string? sessionName, int? playerCount)
+    private IEnumerator StartGame(GameMode mode, int mapIndex, string? sessionName, int? playerCount, bool fastJoin)
     {
         if (!LoadingShown) ShowLoading(true);
         if (RunnerPrefab == null)
@@ -173,6 +185,17 @@ public partial class CustomSessionBootstrap
         else result = task.Result;
         if (result.Ok) KeepAcrossLoads();
         else Log.Error($"{mode} mode could not be started: {result.ShutdownReason}");
+        if (!result.Ok && fastJoin && sessionName is not null && PublicRoomNames.Contains(sessionName) && FastJoinMovesOn(result.ShutdownReason))
+        {
+            // The next public room, or a room of the player's own once all five have been tried.
+            fastJoinTried.Add(sessionName);
+            Log.Info(SessionNotice.TextFor(result.ShutdownReason, sessionName) + " Trying the next room.");
+            if (copy != null) Destroy(copy.GameObject);
+            string next = ChooseFastJoinRoom(SharedSessionData.CurrentSessionList, PlayerName(Engine), fastJoinTried);
+            StartRoutine(StartGame(mode, mapIndex, next, playerCount, fastJoin: PublicRoomNames.Contains(next)));
+            yield break;
+        }
+        if (!result.Ok) SessionNotice.For(Engine).Post(SessionNotice.TextFor(result.ShutdownReason, sessionName));
         Finish(result.Ok ? null : copy, result);
     }
 

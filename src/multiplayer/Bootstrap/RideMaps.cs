@@ -25,6 +25,19 @@ public static class RideMaps
     public static string SceneNameOf(int mapIndex) =>
         IsMap(mapIndex) ? Vantrelio_Pack.Content.SceneCatalog.RideMaps[mapIndex - First] : RideTestScene.Name;
 
+    /// <summary>
+    /// Build indices of the scenes a shared ride may play: the maps and the test map, as far as the world
+    /// has them. A room on any other scene (a menu, a number nobody has) is refused.
+    /// </summary>
+    public static IReadOnlySet<int> SharedRideScenes(Engine engine)
+    {
+        var indices = new HashSet<int>();
+        for (int map = First; map <= Last; map++)
+            if (BuildIndexOf(engine, map) is >= 0 and int i) indices.Add(i);
+        if (engine.Scenes.IndexOf(RideTestScene.Name) is >= 0 and int test) indices.Add(test);
+        return indices;
+    }
+
     /// <summary>The engine's build index of the map's scene, or -1 when the map or its scene is missing.</summary>
     public static int BuildIndexOf(Engine engine, int mapIndex) => IsMap(mapIndex) ? engine.Scenes.IndexOf(SceneNameOf(mapIndex)) : -1;
 }

@@ -32,6 +32,8 @@ public sealed class GameErrorHandler : Component, IFrameCallback, ISessionListen
     public void OnDisconnected(SessionRunner from, ShutdownReason reason)
     {
         Log.Warning(string.Format("Sunucudan bağlantı kesildi: {0}, ana menüye dönülüyor...", reason));
+        // The menu says why the ride ended (a server that closes for the night, a lost connection).
+        SessionNotice.For(Engine).Post(SessionNotice.TextFor(reason));
         RideLeave.Leave(Engine, markReturn: false);
     }
 }

@@ -21,13 +21,17 @@ public sealed class LobbyWorld : IDisposable
     public GameObject Loading = null!;
     public GameObject ListParent = null!;
 
-    public LobbyWorld(bool online = true, ISessionConnector? connector = null, Action<PreferenceStore>? preferences = null)
+    /// <summary>A real UDP host on loopback in place of the hub, polled with every frame; frames then take real time.</summary>
+    public readonly UdpSessionHost? Udp;
+
+    public LobbyWorld(bool online = true, ISessionConnector? connector = null, Action<PreferenceStore>? preferences = null, UdpSessionHost? udp = null)
     {
         SharedSessionData.CurrentSessionList = new List<SessionEntry>();
         Hub = new LocalHub();
+        Udp = udp;
         World = new TestWorld(Build, frameTime: 0.05f, loadNow: false);
         Engine engine = World.Engine;
-        engine.Services.Register<ISessionConnector>(connector ?? Hub);
+        engine.Services.Register<ISessionConnector>(connector ?? (udp is not null ? new LoopbackConnector(udp.Port) : Hub));
         UiSprites.Register(engine.Resources);
         RideMapStubs.Register(engine.Scenes, b => b.Add(new GameObject("SpawnPoint") { Tag = "SpawnPoint" }));
         World.Prober.Default = online ? ProbeOutcome.Succeed : ProbeOutcome.Fail;
@@ -65,6 +69,11 @@ public sealed class LobbyWorld : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
+            if (Udp is not null)
+            {
+                Thread.Sleep(1);
+                Udp.Poll();
+            }
             Hub.Pump();
             World.Host.Step();
             foreach (OtherRider o in Others)
@@ -80,7 +89,9 @@ public sealed class LobbyWorld : IDisposable
 
     public void StepUntil(Func<bool> condition, int maxFrames = 400)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) Step();
+        // Over UDP the bound is real time, not frames: a loaded machine gets fewer frames per answer.
+        DateTime deadline = DateTime.UtcNow.AddSeconds(30);
+        for (int i = 0; (Udp is not null ? DateTime.UtcNow < deadline : i < maxFrames) && !condition(); i++) Step();
         Assert.True(condition(), "condition not reached in time");
     }
 
@@ -97,6 +108,12 @@ public sealed class LobbyWorld : IDisposable
     public SessionRunner[] Runners => Engine.FindAll<SessionRunner>(includeInactive: true);
 
     public SessionRunner? RideRunner => Runners.FirstOrDefault(r => r.IsInSession);
+
+    private sealed class LoopbackConnector(int port) : ISessionConnector
+    {
+        public ISessionTransport CreateTransport(SessionSettings settings) =>
+            new UdpTransport(settings with { HostAddress = "127.0.0.1", Port = port, StartEmbeddedHost = false });
+    }
 
     public void Dispose()
     {

@@ -46,8 +46,13 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     /// <summary>Binds <paramref name="bind"/>:<paramref name="port"/> (0 picks a free port); false when the port is taken.</summary>
     public bool Start(IPAddress bind, int port)
     {
-        try { return manager.Start(bind, IPAddress.IPv6None, port); }
+        bool started;
+        try { started = manager.Start(bind, IPAddress.IPv6None, port); }
         catch (SocketException) { return false; }
+        // Every copy of the game knows the default key; on loopback only this machine can reach the host anyway.
+        if (started && connectionKey == SessionSettings.DefaultConnectionKey && !IPAddress.IsLoopback(bind))
+            Log.Warning($"[SessionHost] Listening on {bind}:{Port} with the default connection key: anyone with the game can join. Set --key (and the players' {SessionSettings.ConnectionKeyKey}) to keep strangers out.");
+        return started;
     }
 
     /// <summary>Seconds since the host was made.</summary>

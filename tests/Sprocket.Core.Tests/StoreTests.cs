@@ -1,5 +1,6 @@
 using System.Text;
 using Sprocket;
+using Sprocket.Testing;
 
 namespace Sprocket.Core.Tests;
 
@@ -30,6 +31,7 @@ public sealed class StoreTests : IDisposable
         s.SetString("PlayerName", "Rider \"42\" ünï");
         s.SetBool("isAi", true);
         s.SetInt("Negative", -7);
+        s.SetFloat("Largest", float.MaxValue);
         s.Save();
 
         PreferenceStore r = Open(encrypted);
@@ -38,6 +40,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("Rider \"42\" ünï", r.GetString("PlayerName"));
         Assert.True(r.GetBool("isAi"));
         Assert.Equal(-7, r.GetInt("Negative"));
+        Assert.Equal(float.MaxValue, r.GetFloat("Largest"));
         Assert.False(r.RecoveredFromDamage);
     }
 
@@ -147,5 +150,174 @@ public sealed class StoreTests : IDisposable
         byte[] copy = (byte[])data.Clone();
         copy[index] ^= 0x40;
         return copy;
+    }
+
+    private string[] SetAsideFiles() => Directory.GetFiles(dir, "progress.unreadable-*").Select(Path.GetFileName).Order().ToArray()!;
+
+    /// <summary>A store with progress saved twice, then its key files changed as the case says.</summary>
+    public static TheoryData<string, bool> KeyCases => new()
+    {
+        { "key file missing, its copy present", true },
+        { "key file cut short, its copy present", true },
+        { "key file replaced by another key, its copy present", true },
+        { "key file and its copy replaced", false },
+        { "key file and its copy deleted", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void AKeyProblemIsRepairedFromTheCopyOrTheUnreadableProgressIsSetAsideNeverOverwritten(string change, bool readable)
+    {
+        PreferenceStore s = Open(encrypted: true);
+        s.SetInt("Coins", 100);
+        s.Save();
+        s.SetInt("Coins", 4200);
+        s.Save();
+        byte[] saved = File.ReadAllBytes(SecurePath), savedBackup = File.ReadAllBytes(SecurePath + ".bak");
+        byte[] other = InstallKey.Create();
+        switch (change)
+        {
+            case "key file missing, its copy present": File.Delete(KeyPath); break;
+            case "key file cut short, its copy present": File.WriteAllBytes(KeyPath, File.ReadAllBytes(KeyPath)[..20]); break;
+            case "key file replaced by another key, its copy present": File.WriteAllBytes(KeyPath, other); break;
+            case "key file and its copy replaced": File.WriteAllBytes(KeyPath, other); File.WriteAllBytes(KeyPath + ".bak", other); break;
+            default: File.Delete(KeyPath); File.Delete(KeyPath + ".bak"); break;
+        }
+
+        using var log = new LogCapture();
+        PreferenceStore r = Open(encrypted: true);
+        if (readable)
+        {
+            Assert.Equal(4200, r.GetInt("Coins"));
+            Assert.Null(r.SetAsideAs);
+            Assert.Equal(File.ReadAllBytes(KeyPath), File.ReadAllBytes(KeyPath + ".bak")); // both copies good again
+            Assert.Equal(4200, Open(encrypted: true).GetInt("Coins"));
+            return;
+        }
+        Assert.Equal(0, r.Count);
+        Assert.True(log.Contains("the key does not match"));
+        Assert.NotNull(r.SetAsideAs);
+        string[] aside = SetAsideFiles();
+        Assert.Equal(2, aside.Length);
+        // A fresh start saves twice; the progress it could not read stays where it was put.
+        r.SetInt("Coins", 750);
+        r.Save();
+        r.Save();
+        Assert.Equal(aside, SetAsideFiles());
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(dir, aside[0])));
+        Assert.Equal(savedBackup, File.ReadAllBytes(Path.Combine(dir, aside[1])));
+    }
+
+    [Fact]
+    public void AValueThatDoesNotFitItsTypeIsDroppedAndSavingKeepsWorking()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PlainPath, "{\"format\":1,\"values\":{\"junk\":{\"f\":1e39},\"huge\":{\"i\":1e12},\"odd\":{\"i\":\"x\"},\"Music\":{\"f\":0.5},\"PlayerName\":{\"s\":\"Rider\"}}}");
+        using var log = new LogCapture();
+        PreferenceStore s = Open(encrypted: false);
+        Assert.Equal(0.5f, s.GetFloat("Music"));
+        Assert.Equal("Rider", s.GetString("PlayerName"));
+        Assert.False(s.HasKey("junk") || s.HasKey("huge") || s.HasKey("odd"));
+        Assert.Single(log.Lines, l => l.Message.Contains("do not fit their types"));
+
+        s.SetFloat("Music", float.PositiveInfinity); // refused: the store only ever holds what it can write
+        s.SetString("Broken", "half a pair \ud83d");
+        s.Save();
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("Saving"));
+        PreferenceStore r = Open(encrypted: false);
+        Assert.Equal(0.5f, r.GetFloat("Music"));
+        Assert.Equal("half a pair \ufffd", r.GetString("Broken"));
+        Assert.False(r.RecoveredFromDamage);
+    }
+
+    [Fact]
+    public void AnOversizedFileIsNotReadAndTheBackupIsUsed()
+    {
+        PreferenceStore s = Open(encrypted: false);
+        s.SetInt("Coins", 100);
+        s.Save();
+        s.SetInt("Coins", 200);
+        s.Save();
+        var big = new StringBuilder("{\"format\":1,\"values\":{");
+        for (int i = 0; big.Length < PreferenceStore.MaxFileBytes + 1000; i++) big.Append($"\"k{i}\":{{\"s\":\"{new string('x', 200)}\"}},");
+        big.Append("\"Coins\":{\"i\":999}}}");
+        File.WriteAllText(PlainPath, big.ToString());
+
+        PreferenceStore r = Open(encrypted: false);
+        Assert.Equal(100, r.GetInt("Coins"));
+        Assert.True(r.RecoveredFromDamage);
+        Assert.Single(Directory.GetFiles(dir, "prefs.unreadable-*.json"));
+    }
+
+    [Fact]
+    public void SavingOnAFullDiskFailsCleanlyAndKeepsTheLastSave()
+    {
+        using SmallDisk? disk = SmallDisk.TryMount(128);
+        // Where mounting is not allowed the store's file abstraction stands in: a backend whose writes fail as a full disk's do.
+        string folder = disk?.Path ?? dir;
+        PreferenceStore s = disk is not null
+            ? PreferenceStore.OpenPlain(Path.Combine(folder, "prefs.json"))
+            : new PreferenceStore(new FullDiskBackend(new FileStoreBackend(Path.Combine(folder, "prefs.json"))), new PlainCodec());
+        s.SetString("PlayerName", "Rider");
+        s.Save();
+        disk?.Fill();
+        if (disk is null) FullDiskBackend.Full = true;
+        try
+        {
+            s.SetString("PlayerName", new string('y', 64 * 1024));
+            using var log = new LogCapture();
+            s.Save();
+            Assert.True(log.Contains("Saving prefs.json failed"));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+            Assert.Equal("Rider", PreferenceStore.OpenPlain(Path.Combine(folder, "prefs.json")).GetString("PlayerName"));
+        }
+        finally { FullDiskBackend.Full = false; }
+    }
+
+    private sealed class FullDiskBackend(IStoreBackend inner) : IStoreBackend
+    {
+        public static bool Full;
+        public StoreBytes ReadCurrent(int maxBytes) => inner.ReadCurrent(maxBytes);
+        public StoreBytes ReadBackup(int maxBytes) => inner.ReadBackup(maxBytes);
+        public void Write(byte[] data)
+        {
+            if (Full) throw new IOException("No space left on device");
+            inner.Write(data);
+        }
+        public string? SetAside(string stamp, bool withBackup) => inner.SetAside(stamp, withBackup);
+        public string Describe() => inner.Describe();
+    }
+
+    [Fact]
+    public void AFailingQuitCallbackOrModuleSkipsNoOtherAndBothStoresAreSaved()
+    {
+        var plain = new MemoryStoreBackend();
+        var secure = new MemoryStoreBackend();
+        using var host = new HeadlessHost(preferences: new PreferenceStore(plain, new PlainCodec()), securePreferences: new PreferenceStore(secure, new PlainCodec()));
+        host.Engine.AddModule(new ThrowingModule());
+        var quits = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i;
+            host.Engine.CreateObject("q" + i).AddComponent<QuitProbe>(q => q.OnQuit = () => { quits.Add("q" + n); if (n == 0) throw new InvalidOperationException("boom"); });
+        }
+        host.Step();
+        using var log = new LogCapture();
+        host.Engine.NotifyQuit();
+        Assert.Equal(["q0", "q1", "q2"], quits.Order());
+        Assert.Equal(1, plain.Writes);
+        Assert.Equal(1, secure.Writes);
+        Assert.True(log.Contains("Shutdown of ThrowingModule failed"));
+    }
+
+    private sealed class ThrowingModule : IEngineModule
+    {
+        public void OnShutdown() => throw new InvalidOperationException("module");
+    }
+
+    private sealed class QuitProbe : Component, IQuitCallback
+    {
+        public Action? OnQuit;
+        public void OnApplicationQuit() => OnQuit?.Invoke();
     }
 }

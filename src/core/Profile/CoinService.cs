@@ -6,7 +6,8 @@ namespace Vantrelio_Pack._01Scripts;
 /// <summary>
 /// The coin ledger of world rewards (cargo, barricades, gates): reads and writes the stored "Coins" on every
 /// call and saves at once. The profile reads the same key, so both always show one balance. Lives for the
-/// whole run; the first copy wins. Non-finite amounts are refused and logged.
+/// whole run; the first copy wins. Non-finite amounts, and credits whose sum would not be finite, are
+/// refused and logged: the stored balance is always a finite number.
 /// </summary>
 public sealed class CoinService : Component
 {
@@ -46,6 +47,11 @@ public sealed class CoinService : Component
     {
         if (Refused(amount, nameof(AddCoins)) || amount <= 0f) return;
         float balance = GetCoins() + amount;
+        if (!float.IsFinite(balance))
+        {
+            Log.Error($"[CoinService] AddCoins refused +{F(amount)} from {source}: the balance {F(GetCoins())} would overflow");
+            return;
+        }
         Store.SetFloat(CoinsKey, balance);
         Store.Save();
         GameAnalyticsIntegrator? facade = GameAnalyticsIntegrator.Instance;

@@ -32,12 +32,13 @@ public sealed partial class PlayerOperations
     /// </summary>
     public void AddMoney(float amount, bool isCountForMission, string source)
     {
-        if (!float.IsFinite(amount))
+        float balance = coins + amount;
+        if (!float.IsFinite(balance))
         {
-            Log.Error($"[PlayerOperations] AddMoney refused a non-finite amount ({amount}) from {source}");
+            Log.Error($"[PlayerOperations] AddMoney refused {amount.ToString(CultureInfo.InvariantCulture)} from {source}: the balance would not be a finite number");
             return;
         }
-        coins += amount;
+        coins = balance;
         if (amount > 0f && isCountForMission)
         {
             long earned = (long)Secure.GetInt(EarnedMoneyKey, 0) + (long)MathF.Truncate(amount);
@@ -56,18 +57,8 @@ public sealed partial class PlayerOperations
         UpdateMoneyTexts();
     }
 
-    /// <summary>Reads the balance and shows it. A damaged (non-finite) stored balance is reset to 0 and logged.</summary>
-    public void LoadCoins()
-    {
-        float stored = Secure.GetFloat(CoinsKey, DefaultCoins);
-        if (!float.IsFinite(stored))
-        {
-            Log.Error($"[PlayerOperations] the stored balance was {stored}; it is reset to 0");
-            Secure.SetFloat(CoinsKey, 0f);
-            Persist();
-        }
-        UpdateMoneyTexts();
-    }
+    /// <summary>Reads the balance and shows it (the store holds finite numbers only, so it is always one).</summary>
+    public void LoadCoins() => UpdateMoneyTexts();
 
     /// <summary>Shows the balance as a whole number ("F0") in each money label that exists.</summary>
     public void UpdateMoneyTexts()

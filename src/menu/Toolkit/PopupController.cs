@@ -46,13 +46,10 @@ public sealed class PopupController : Component
         foreach (Popup p in popups)
         {
             if (p.popupObject is null) continue;
-            // A kind listed twice keeps its first panel rather than stopping the whole menu.
-            if (!popupDictionary.TryAdd(p.type, p.popupObject))
-            {
-                Log.Warning($"Popup '{p.type}' listed twice; the second panel is ignored");
-                continue;
-            }
+            // Every listed panel starts hidden, a duplicate's too; a kind listed twice keeps its first panel.
             p.popupObject.SetActive(false);
+            if (!popupDictionary.TryAdd(p.type, p.popupObject))
+                Log.Warning($"Popup '{p.type}' listed twice; the second panel is ignored");
         }
         popupBackground?.SetActive(false);
     }

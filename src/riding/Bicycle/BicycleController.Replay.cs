@@ -88,6 +88,12 @@ public sealed partial class BicycleController
                 Log.Error("<color=red>Replay loading failed!</color> " + error);
                 return;
             }
+            // A recording that was stopped at once holds nothing to ride: it is not loaded.
+            if (record!.Count == 0)
+            {
+                Log.Warning("<color=yellow>No data available for playback!</color> The replay of " + bikeID + " holds no samples");
+                return;
+            }
             wayPointSystem = record;
             StartPlayback();
             Log.Info("<color=green>Replay Loaded!</color> Data successfully loaded for " + bikeID);

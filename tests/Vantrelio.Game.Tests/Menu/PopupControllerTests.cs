@@ -15,7 +15,7 @@ public class PopupControllerTests
     {
         public readonly HeadlessHost Host = new(frameTime: 0.05f);
         public readonly PopupController Popups;
-        public readonly GameObject Background, Info, Coupon;
+        public readonly GameObject Background, Info, Coupon, Extra;
 
         public Fixture(bool duplicate = false)
         {
@@ -23,7 +23,7 @@ public class PopupControllerTests
             Background = Ui.Blocker(canvas, "Dim", UiStyle.Dim).GameObject;
             Info = Ui.Panel(canvas, "Info", new Vector2(200, 200), Color.White).GameObject;
             Coupon = Ui.Panel(canvas, "Coupon", new Vector2(200, 200), Color.White).GameObject;
-            GameObject extra = Ui.Panel(canvas, "Extra", new Vector2(200, 200), Color.White).GameObject;
+            GameObject extra = Extra = Ui.Panel(canvas, "Extra", new Vector2(200, 200), Color.White).GameObject;
             var go = new GameObject("Popups");
             Popups = go.AddComponent<PopupController>(p =>
             {
@@ -100,6 +100,11 @@ public class PopupControllerTests
         using var log = new LogCapture();
         using var f = new Fixture(duplicate: true);
         Assert.True(log.Contains("listed twice"));
+        Assert.False(f.Extra.ActiveSelf); // the duplicate's panel is hidden like the rest, not left on screen
+        f.Popups.ShowPopup(PopupType.Info, AnimationType.None, 0.2f);
+        Assert.True(f.Info.ActiveSelf);
+        Assert.False(f.Extra.ActiveSelf);
+        f.Popups.HidePopup(PopupType.Info, AnimationType.None, 0.2f);
         f.Popups.ShowPopup(PopupType.SpinWheel, AnimationType.Fade, 0.2f);
         Assert.True(log.Contains("Popup 'SpinWheel' bulunamadı!"));
         f.Popups.HidePopup(PopupType.Coupon, AnimationType.None, 0.2f);

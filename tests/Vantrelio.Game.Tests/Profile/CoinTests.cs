@@ -133,13 +133,31 @@ public class CoinTests
         Assert.Empty(w.Analytics!.Named("coins_earned"));
     }
 
-    [Fact]
-    public void ADamagedStoredBalanceIsResetAtLoad()
+    public static TheoryData<string, Action<ProfileWorld>> Overflows => new()
     {
-        using var w = new ProfileWorld(seed: (_, s) => { s.SetInt(PlayerOperations.DataMigratedKey, 1); s.SetFloat(PlayerOperations.CoinsKey, float.NaN); });
-        Assert.Equal(0f, w.Profile.coins);
-        w.Profile.AddMoney(10f, false, "x");
-        Assert.Equal(10f, w.Profile.coins);
+        { "ledger credit", w => w.Ledger.AddCoins(float.MaxValue, "cargo") },
+        { "ledger reward", w => w.Ledger.RewardCoins(float.MaxValue, RewardType.Gift, "") },
+        { "profile credit", w => w.Profile.AddMoney(float.MaxValue, true, "near_miss") },
+        { "a world coin written straight to the balance", w => { w.Profile.coins += float.MaxValue; w.Profile.SaveCoins(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overflows))]
+    public void ACreditWhoseSumIsNotFiniteIsRefusedOnEveryRoadAndTheBalanceSurvivesARestart(string road, Action<ProfileWorld> credit)
+    {
+        using ProfileWorld w = WithBalance(100f);
+        credit(w);
+        float once = w.Profile.coins;
+        Assert.Equal(100f + float.MaxValue, once);
+        int earned = w.Secure.GetInt(PlayerOperations.EarnedMoneyKey);
+        using var log = new LogCapture();
+        credit(w);
+        Assert.True(float.IsFinite(w.Profile.coins), road);
+        Assert.Equal(once, w.Profile.coins);
+        Assert.Equal(earned, w.Secure.GetInt(PlayerOperations.EarnedMoneyKey));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error);
+        using ProfileWorld back = w.Crash();
+        Assert.Equal(once, back.Profile.coins);
     }
 
     /// <summary>

@@ -12,8 +12,9 @@ public sealed class CuttableBackend : IStoreBackend
 
     public void Cut() => cut = true;
 
-    public byte[]? ReadCurrent() => disk.ReadCurrent();
-    public byte[]? ReadBackup() => disk.ReadBackup();
+    public StoreBytes ReadCurrent(int maxBytes) => disk.ReadCurrent(maxBytes);
+    public StoreBytes ReadBackup(int maxBytes) => disk.ReadBackup(maxBytes);
+    public string? SetAside(string stamp, bool withBackup) => disk.SetAside(stamp, withBackup);
 
     public void Write(byte[] data)
     {

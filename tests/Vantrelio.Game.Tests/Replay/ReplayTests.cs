@@ -179,5 +179,23 @@ public class ReplayTests
         ride.Bike.StartPlayback();
         Assert.True(log.Contains("No data available for playback!"));
         Assert.Equal(WayPointSystem.RecordingState.DoNothing, ride.Bike.wayPointSystem.recordingState);
+
+    }
+
+    [Fact]
+    public void AnEmptyReplayIsNotLoadedAndSaysSoOnce()
+    {
+        using var ride = new RideFixture(spawn: false);
+        _ = ride.Runner.Shutdown(destroyGameObject: true); // a ghost rides outside single-player sessions only
+        ride.Host.Step(2);
+        ride.Engine.Resources.Register("Replays/empty_ride", ReplayFormat.Write(new WayPointSystem()));
+        BicycleController bike = ride.Engine.Add(RideFixture.TestTemplate(RideFixture.Tuning, "empty_ride")).GetComponent<BicycleController>()!;
+        bike.bikeID = "empty_ride";
+        WayPointSystem? before = bike.wayPointSystem;
+        using var log = new LogCapture();
+        bike.LoadReplay();
+        Assert.Same(before, bike.wayPointSystem);
+        Assert.Equal(["No data available for playback! The replay of empty_ride holds no samples"],
+            log.Lines.Select(l => LogText.Plain(l.Message)));
     }
 }

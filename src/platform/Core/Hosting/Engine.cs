@@ -146,12 +146,16 @@ public sealed partial class Engine : IDisposable
     public void NotifyPause(bool paused) => ForRare<IPauseCallback>(c => c.OnApplicationPause(paused));
     public void NotifyFocus(bool focused) => ForRare<IFocusCallback>(c => c.OnApplicationFocus(focused));
 
-    /// <summary>Runs the quit callbacks, then saves both stores.</summary>
+    /// <summary>Runs the quit callbacks and the modules' shutdown, then saves both stores. A callback that fails is logged and skips nothing else.</summary>
     public void NotifyQuit()
     {
         IsQuitting = true;
         ForRare<IQuitCallback>(c => c.OnApplicationQuit());
-        foreach (IEngineModule m in modules) m.OnShutdown();
+        foreach (IEngineModule m in modules.ToArray())
+        {
+            try { m.OnShutdown(); }
+            catch (Exception e) { Log.Error($"Shutdown of {m.GetType().Name} failed: {e}"); }
+        }
         Preferences.Save();
         SecurePreferences.Save();
     }

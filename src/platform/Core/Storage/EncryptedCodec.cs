@@ -6,7 +6,8 @@ namespace Sprocket;
 /// <summary>
 /// AES-GCM with a per-installation key. This is obfuscation against casual editing of the save file,
 /// not protection from someone who controls the machine: the key sits next to the data. A file that
-/// fails authentication decodes to null and is treated as damaged.
+/// fails authentication decodes to null and is treated as damaged. Given more than one key (the key file
+/// and its copy disagree), decoding tries each, and the one that opens the data encodes from then on.
 /// Layout: "SPKE", version byte 1, 12-byte nonce, 16-byte tag, ciphertext.
 /// </summary>
 public sealed class EncryptedCodec : IStoreCodec
@@ -14,13 +15,23 @@ public sealed class EncryptedCodec : IStoreCodec
     private static readonly byte[] Magic = "SPKE"u8.ToArray();
     private const byte Version = 1;
     private const int NonceSize = 12, TagSize = 16, HeaderSize = 4 + 1 + NonceSize + TagSize;
-    private readonly byte[] key;
+    private readonly List<byte[]> keys;
+    private readonly string keyName;
 
-    public EncryptedCodec(byte[] key)
+    public EncryptedCodec(byte[] key) : this([key]) { }
+
+    public EncryptedCodec(IReadOnlyList<byte[]> keys, string keyName = "the installation key")
     {
-        if (key.Length != 32) throw new ArgumentException("The key must be 32 bytes");
-        this.key = (byte[])key.Clone();
+        if (keys.Count == 0 || keys.Any(k => k.Length != InstallKey.Length)) throw new ArgumentException("Every key must be 32 bytes");
+        this.keys = keys.Select(k => (byte[])k.Clone()).ToList();
+        this.keyName = keyName;
     }
+
+    /// <summary>The key that encodes: the first one, or the one that last opened data.</summary>
+    public byte[] Key => (byte[])keys[0].Clone();
+
+    /// <summary>True once data opened with another key than the first (which then took its place).</summary>
+    public bool ChangedKey { get; private set; }
 
     public byte[] Encode(string text)
     {
@@ -30,38 +41,46 @@ public sealed class EncryptedCodec : IStoreCodec
         output[4] = Version;
         Span<byte> nonce = output.AsSpan(5, NonceSize);
         RandomNumberGenerator.Fill(nonce);
-        using var aes = new AesGcm(key, TagSize);
+        using var aes = new AesGcm(keys[0], TagSize);
         aes.Encrypt(nonce, plain, output.AsSpan(HeaderSize), output.AsSpan(5 + NonceSize, TagSize), Magic);
         return output;
     }
 
     public string? Decode(byte[] data)
     {
-        if (data.Length < HeaderSize || !data.AsSpan(0, 4).SequenceEqual(Magic) || data[4] != Version) return null;
+        if (!LooksOurs(data)) return null;
         byte[] plain = new byte[data.Length - HeaderSize];
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (!TryDecrypt(keys[i], data, plain)) continue;
+            if (i > 0)
+            {
+                (keys[0], keys[i]) = (keys[i], keys[0]);
+                ChangedKey = true;
+            }
+            return Encoding.UTF8.GetString(plain);
+        }
+        return null;
+    }
+
+    public string Problem(byte[] data) => LooksOurs(data)
+        ? $"cannot be read with {keyName}: the key does not match (it was replaced or lost) or the file is damaged"
+        : "is damaged or not ours";
+
+    private static bool LooksOurs(byte[] data) =>
+        data.Length >= HeaderSize && data.AsSpan(0, 4).SequenceEqual(Magic) && data[4] == Version;
+
+    private static bool TryDecrypt(byte[] key, byte[] data, byte[] plain)
+    {
         try
         {
             using var aes = new AesGcm(key, TagSize);
             aes.Decrypt(data.AsSpan(5, NonceSize), data.AsSpan(HeaderSize), data.AsSpan(5 + NonceSize, TagSize), plain, Magic);
+            return true;
         }
         catch (CryptographicException)
         {
-            return null;
+            return false;
         }
-        return Encoding.UTF8.GetString(plain);
-    }
-
-    /// <summary>
-    /// The installation's key from <paramref name="keyPath"/>, made (and written atomically) on first run.
-    /// A damaged key file is replaced, which makes the old save unreadable: it is logged, and the game starts fresh.
-    /// </summary>
-    public static byte[] LoadOrCreateKey(string keyPath)
-    {
-        byte[]? existing = AtomicFile.TryRead(keyPath) ?? AtomicFile.TryRead(keyPath + ".bak");
-        if (existing is { Length: 32 }) return existing;
-        if (existing is not null) Log.Error($"Key file {Path.GetFileName(keyPath)} is damaged; a new one is made and old encrypted saves cannot be read");
-        byte[] key = RandomNumberGenerator.GetBytes(32);
-        AtomicFile.Write(keyPath, key);
-        return key;
     }
 }

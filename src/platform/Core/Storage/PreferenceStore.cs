@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -7,8 +8,10 @@ namespace Sprocket;
 /// <summary>
 /// A typed key-value store (int, float, string, bool) saved as one file. Each value keeps the type it
 /// was set with; a get with another type returns the default. Nothing reaches the disk until
-/// <see cref="Save"/>. Opening never fails: a damaged file is logged and the backup is used, then an
-/// empty store. When <c>obscure</c> is on, numbers are kept masked in memory.
+/// <see cref="Save"/>, and saving never throws. Opening never fails: a damaged, foreign or oversized file
+/// (above <see cref="MaxFileBytes"/>) is logged and set aside under a time-stamped name, never written over,
+/// and the backup is used, then an empty store. A value that does not fit its type is dropped when read.
+/// Floats are finite: a non-finite one is refused. When <c>obscure</c> is on, numbers are kept masked in memory.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -23,6 +26,10 @@ public sealed class PreferenceStore
     }
 
     private const int Format = 1;
+
+    /// <summary>A store file above this size is treated as damaged (nothing this game saves comes near it).</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private readonly IStoreBackend backend;
     private readonly IStoreCodec codec;
@@ -42,12 +49,30 @@ public sealed class PreferenceStore
     /// <summary>Plain preferences in a JSON file.</summary>
     public static PreferenceStore OpenPlain(string path) => new(new FileStoreBackend(path), new PlainCodec());
 
-    /// <summary>The encrypted store, keyed by the installation key file beside it.</summary>
-    public static PreferenceStore OpenEncrypted(string path, string keyPath) =>
-        new(new FileStoreBackend(path), new EncryptedCodec(EncryptedCodec.LoadOrCreateKey(keyPath)), obscure: true);
+    /// <summary>
+    /// The encrypted store, keyed by the installation key file beside it (made on first run). When the key
+    /// file and its copy disagree, the one that opens the store is kept and written back to both.
+    /// </summary>
+    public static PreferenceStore OpenEncrypted(string path, string keyPath)
+    {
+        List<byte[]> keys = InstallKey.Read(keyPath, out bool repair);
+        if (keys.Count == 0) keys.Add(InstallKey.Create());
+        var codec = new EncryptedCodec(keys, Path.GetFileName(keyPath));
+        var store = new PreferenceStore(new FileStoreBackend(path), codec, obscure: true);
+        if (codec.ChangedKey)
+            Log.Warning($"{Path.GetFileName(keyPath)} does not match {Path.GetFileName(path)}, its backup copy does: the copy is put back");
+        if (repair || codec.ChangedKey) InstallKey.Save(keyPath, codec.Key);
+        return store;
+    }
 
     /// <summary>True when the last open found a damaged file (it was logged and recovered from).</summary>
     public bool RecoveredFromDamage { get; private set; }
+
+    /// <summary>
+    /// Where the unreadable copies were moved when nothing could be read at open (the store started empty
+    /// and the player should hear of it); null otherwise.
+    /// </summary>
+    public string? SetAsideAs { get; private set; }
 
     public int Count => values.Count;
     public IEnumerable<string> Keys => values.Keys;
@@ -67,8 +92,19 @@ public sealed class PreferenceStore
         values.TryGetValue(key, out Entry e) && e.Kind == Kind.Bool ? (e.Bits ^ mask) != 0 : defaultValue;
 
     public void SetInt(string key, int value) => values[key] = new Entry(Kind.Int, value ^ mask, null);
-    public void SetFloat(string key, float value) => values[key] = new Entry(Kind.Float, BitConverter.SingleToInt32Bits(value) ^ mask, null);
-    public void SetString(string key, string value) => values[key] = new Entry(Kind.String, 0, value ?? "");
+    /// <summary>Stores a finite float; infinity and NaN are refused (logged) and the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"{backend.Describe()}: refused to store {value.ToString(CultureInfo.InvariantCulture)} under '{key}'");
+            return;
+        }
+        values[key] = new Entry(Kind.Float, BitConverter.SingleToInt32Bits(value) ^ mask, null);
+    }
+
+    /// <summary>Stores a text; a half of a surrogate pair, which could not be saved, becomes U+FFFD.</summary>
+    public void SetString(string key, string value) => values[key] = new Entry(Kind.String, 0, WellFormed(value ?? ""));
     public void SetBool(string key, bool value) => values[key] = new Entry(Kind.Bool, (value ? 1L : 0L) ^ mask, null);
 
     public void DeleteKey(string key) => values.Remove(key);
@@ -81,7 +117,7 @@ public sealed class PreferenceStore
         {
             backend.Write(codec.Encode(Serialize()));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"Saving {backend.Describe()} failed: {e.Message}");
         }
@@ -115,28 +151,58 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (TryLoad(backend.ReadCurrent(), "current")) return;
-        if (TryLoad(backend.ReadBackup(), "backup"))
+        StoreBytes current = backend.ReadCurrent(MaxFileBytes);
+        if (TryLoad(current, "current")) return;
+        StoreBytes backup = backend.ReadBackup(MaxFileBytes);
+        if (TryLoad(backup, "backup"))
         {
             Log.Warning($"{backend.Describe()}: using the backup copy");
+            // Kept aside, the damaged copy cannot push the good backup out at the next save.
+            if (current.Exists) SetAside(withBackup: false);
             return;
         }
         values.Clear();
+        if (current.Exists || backup.Exists) SetAsideAs = SetAside(withBackup: true);
     }
 
-    private bool TryLoad(byte[]? data, string which)
+    private string? SetAside(bool withBackup)
     {
-        if (data is null) return false;
-        string? text = codec.Decode(data);
-        if (text is not null && TryParse(text)) return true;
-        RecoveredFromDamage = true;
-        Log.Error($"{backend.Describe()}: the {which} file is damaged or not ours; ignoring it");
-        return false;
+        string? where = backend.SetAside(DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture), withBackup);
+        if (where is not null) Log.Warning($"{backend.Describe()}: the copy that could not be read is kept as {where}");
+        return where;
     }
 
+    private bool TryLoad(StoreBytes copy, string which)
+    {
+        if (!copy.Exists) return false;
+        RecoveredFromDamage = true;
+        if (copy.Data is not { } data)
+        {
+            Log.Error($"{backend.Describe()}: the {which} file is larger than {MaxFileBytes / (1024 * 1024)} MB; ignoring it");
+            return false;
+        }
+        string? text = codec.Decode(data);
+        if (text is null)
+        {
+            Log.Error($"{backend.Describe()}: the {which} file {codec.Problem(data)}; ignoring it");
+            return false;
+        }
+        if (!TryParse(text))
+        {
+            Log.Error($"{backend.Describe()}: the {which} file is damaged or not ours; ignoring it");
+            return false;
+        }
+        RecoveredFromDamage = which != "current";
+        return true;
+    }
+
+    // A broken file is refused whole; a single value that does not fit its type is dropped (one log line
+    // for the file), so an out-of-range number cannot make every later save fail.
     private bool TryParse(string text)
     {
         var parsed = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        int droppedCount = 0;
         try
         {
             using JsonDocument doc = JsonDocument.Parse(text);
@@ -145,26 +211,69 @@ public sealed class PreferenceStore
                 return false;
             foreach (JsonProperty p in vals.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Object) return false;
-                JsonProperty typed = p.Value.EnumerateObject().FirstOrDefault();
-                Entry? entry = typed.Name switch
+                if (ReadEntry(p.Value) is { } entry)
                 {
-                    "i" => new Entry(Kind.Int, typed.Value.GetInt32() ^ mask, null),
-                    "f" => new Entry(Kind.Float, BitConverter.SingleToInt32Bits(typed.Value.GetSingle()) ^ mask, null),
-                    "s" => new Entry(Kind.String, 0, typed.Value.GetString() ?? ""),
-                    "b" => new Entry(Kind.Bool, (typed.Value.GetBoolean() ? 1L : 0L) ^ mask, null),
-                    _ => null,
-                };
-                if (entry is null) return false;
-                parsed[p.Name] = entry.Value;
+                    parsed[p.Name] = entry;
+                    continue;
+                }
+                if (++droppedCount <= 3) dropped.Add($"'{Brief(p.Name)}' ({Brief(p.Value.GetRawText())})");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (JsonException)
         {
             return false;
         }
+        if (droppedCount > 0)
+            Log.Warning($"{backend.Describe()}: dropped {droppedCount} value(s) that do not fit their types: {string.Join(", ", dropped)}{(droppedCount > dropped.Count ? ", …" : "")}");
         values.Clear();
         foreach (var (k, v) in parsed) values[k] = v;
         return true;
+    }
+
+    private Entry? ReadEntry(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object) return null;
+        JsonElement.ObjectEnumerator fields = value.EnumerateObject();
+        if (!fields.MoveNext()) return null;
+        JsonElement v = fields.Current.Value;
+        return fields.Current.Name switch
+        {
+            "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) => new Entry(Kind.Int, i ^ mask, null),
+            // float.MaxValue is written as 3.4028235E+38, a little above it as a double: the float is what counts.
+            "f" when v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && float.IsFinite((float)d)
+                => new Entry(Kind.Float, BitConverter.SingleToInt32Bits((float)d) ^ mask, null),
+            "s" when v.ValueKind == JsonValueKind.String => new Entry(Kind.String, 0, WellFormed(v.GetString() ?? "")),
+            "b" when v.ValueKind is JsonValueKind.True or JsonValueKind.False => new Entry(Kind.Bool, (v.GetBoolean() ? 1L : 0L) ^ mask, null),
+            _ => null,
+        };
+    }
+
+    private static string Brief(string s)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in s)
+        {
+            if (sb.Length >= 40) { sb.Append('…'); break; }
+            sb.Append(char.IsControl(c) ? ' ' : c);
+        }
+        return sb.ToString();
+    }
+
+    private static string WellFormed(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (!char.IsSurrogate(s[i])) continue;
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            var sb = new StringBuilder(s.Length);
+            for (int j = 0; j < s.Length; j++)
+            {
+                char c = s[j];
+                if (char.IsHighSurrogate(c) && j + 1 < s.Length && char.IsLowSurrogate(s[j + 1])) { sb.Append(c).Append(s[++j]); continue; }
+                sb.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
+            }
+            return sb.ToString();
+        }
+        return s;
     }
 }

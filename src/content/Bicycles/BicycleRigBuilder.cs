@@ -58,7 +58,6 @@ public static class BicycleRigBuilder
         fpsCameraObject.Transform.LocalPosition = new Vector3(0f, model.FrameBoxCenter.Y + model.FrameBoxSize.Y * 0.5f + 0.35f, model.RearAxle.Z * 0.15f);
         Camera fpsCamera = fpsCameraObject.AddComponent<Camera>(c => { c.FieldOfView = 90f; c.Depth = 1f; c.NearClipPlane = 0.05f; });
 
-        float wheelbase = model.FrontAxle.Z - model.RearAxle.Z;
         root.AddComponent<BicycleController>(c =>
         {
             c.bikeID = look.Id;
@@ -102,8 +101,7 @@ public static class BicycleRigBuilder
             c.topSpeed = tuning.TopSpeed;
             c.relaxedSpeed = tuning.RelaxedSpeed;
             c.reversingSpeed = tuning.ReversingSpeed;
-            // Rider and frame weight sit over the back half, so a wheelie can lift the front.
-            c.centerOfMassOffset = new Vector3(0f, tuning.CenterOfMassHeight, wheelbase * -0.2f);
+            c.centerOfMassOffset = CenterOfMass(model, tuning);
             c.oscillationAmount = tuning.OscillationAmount;
             c.oscillationAffectSteerRatio = tuning.OscillationAffectSteerRatio;
             c.rb = frame;
@@ -147,6 +145,21 @@ public static class BicycleRigBuilder
         foreach (GameObject g in root.SelfAndDescendants())
             if (g.Layer == 0) g.Layer = GameLayers.Bicycle;
         return root;
+    }
+
+    /// <summary>
+    /// The frame's centre of mass (frame and rider), placed so that the whole bicycle, wheels included,
+    /// balances over its rear axle at <see cref="BicycleTuning.WheelieBalanceAngle"/>. A bicycle that
+    /// balanced below the wheelie's aim would be pulled past it by its own weight and loop over backwards.
+    /// </summary>
+    internal static Vector3 CenterOfMass(BicycleModel model, BicycleTuning tuning)
+    {
+        float frame = tuning.FrameMass, wheels = 2f * tuning.WheelMass, total = frame + wheels;
+        float y = tuning.CenterOfMassHeight;
+        float wholeY = (frame * y + tuning.WheelMass * (model.FrontAxle.Y + model.RearAxle.Y)) / total;
+        float wholeZ = model.RearAxle.Z + (wholeY - model.RearAxle.Y) * MathF.Tan(tuning.WheelieBalanceAngle * Mathx.Deg2Rad);
+        float z = (wholeZ * total - tuning.WheelMass * (model.FrontAxle.Z + model.RearAxle.Z)) / frame;
+        return new Vector3(0f, y, z);
     }
 
     private static GameObject Wheel(GameObject root, string name, Vector3 axle, float radius, float mass, PhysicsMaterial material)

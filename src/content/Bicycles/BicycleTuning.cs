@@ -44,6 +44,12 @@ public sealed record BicycleTuning
     public float BunnyHopStrength { get; init; } = 4.5f;
     public float CenterOfMassHeight { get; init; } = 0.75f;
 
+    /// <summary>
+    /// Nose-up angle, in degrees, at which the whole bicycle stands balanced over its rear axle. Above the
+    /// wheelie's aim (about 49°), so a held wheelie rests on the lift and comes down when it is let go.
+    /// </summary>
+    public float WheelieBalanceAngle { get; init; } = 52f;
+
     public bool Suspension { get; init; }
     public float FrontSpring { get; init; } = 9000f;
     public float FrontDamper { get; init; } = 400f;

@@ -9,7 +9,9 @@ namespace Vantrelio_Pack._01Scripts;
 /// <summary>
 /// Catches a rider who fell out of the map: on the peer that simulates this bicycle, once its height is
 /// at or below <see cref="restartYPosition"/>, the whole rig (frame and both wheels) is put at a random
-/// spawn point, upright, facing the point's heading, with every velocity zeroed.
+/// spawn point, upright, facing the point's heading, with every velocity zeroed. A bicycle stuck where
+/// nothing rights it (on its tail after a ledge, on its side against a ramp) gets the same treatment
+/// where it stands: still, tilted past <see cref="stuckTilt"/> for <see cref="stuckSeconds"/>.
 /// </summary>
 public sealed class ResetScene : NetworkBehaviour, IFrameCallback
 {
@@ -20,13 +22,55 @@ public sealed class ResetScene : NetworkBehaviour, IFrameCallback
     public float dropHeight = 0.05f;
 
 
+    /// <summary>Tilt from upright, in degrees, past which a bicycle cannot right itself.</summary>
+    public float stuckTilt = 60f;
+
+    /// <summary>Below this speed (m/s) a tilted bicycle counts as stuck.</summary>
+    public float stuckSpeed = 1f;
+
+    public float stuckSeconds = 3f;
+
+    private float stuckFor;
+    private BicycleStatus? status;
+
     /// <summary>Times the rider was brought back.</summary>
     public int Resets { get; private set; }
 
     public void OnFrame()
     {
         if (!IsSpawned || !HasStateAuthority) return;
-        if (Transform.Position.Y <= restartYPosition) RestartScene();
+        if (Transform.Position.Y <= restartYPosition)
+        {
+            RestartScene();
+            return;
+        }
+        stuckFor = IsStuck() ? stuckFor + Time.DeltaTime : 0f;
+        if (stuckFor >= stuckSeconds) RightInPlace();
+    }
+
+    /// <summary>Slow, tilted past recovery and still ridden (a fallen rider's bicycle waits for the re-bike).</summary>
+    private bool IsStuck()
+    {
+        status ??= GetComponent<BicycleStatus>();
+        if (status != null && (status.dislodged || !status.onBike)) return false;
+        if (GetComponent<RigidBody>() is not { } frame || frame.IsKinematic) return false;
+        return frame.Velocity.Length() < stuckSpeed && Vec3.Angle(Transform.Up, Vec3.Up) > stuckTilt;
+    }
+
+    /// <summary>Stands the rig up where it is, on whatever is below it, facing the way it was heading.</summary>
+    public void RightInPlace()
+    {
+        stuckFor = 0f;
+        Vector3 at = Transform.Position;
+        Vector3 heading = Vec3.ProjectOnPlane(Transform.Forward, Vec3.Up);
+        if (heading.LengthSquared() < 1e-4f) heading = Vec3.ProjectOnPlane(Transform.Up, Vec3.Up);
+        float yaw = MathF.Atan2(heading.X, heading.Z) * Mathx.Rad2Deg;
+        PhysicsWorld world = PhysicsWorld.Of(Engine);
+        if (world.Raycast(at + new Vector3(0f, 2f, 0f), Vec3.Down, out RaycastHit ground, 6f, GetComponent<BicycleController>()?.groundRayMask ?? PhysicsWorld.DefaultRaycastLayers, ignore: GetComponent<RigidBody>()))
+            at = ground.Point;
+        MoveRig(at + new Vector3(0f, dropHeight, 0f), Rot.Euler(0f, yaw, 0f));
+        Resets++;
+        Log.Info("[ResetScene] a stuck bicycle was stood up again");
     }
 
     public List<Transform> FindAllSpawnPoints()

@@ -25,10 +25,13 @@ public sealed partial class BicycleController
             NoRebound(rWheelRb!);
         }
 
-        // 21. Ground test from a metre above the frame.
+        // 21. Ground test from a metre above the frame, and from the tyres: a bicycle standing on one wheel
+        // is on the ground however high its frame is tilted.
         bool found = world.Raycast(frame.Position + Vec3.Up, Vec3.Down, out hit, float.PositiveInfinity, groundRayMask, ignore: frameBody);
-        if (GroundTest(found, hit.Distance, impactFrames, isBunnyHopping, airTimeSettings, ref isAirborne, ref restingCrank, ref stuntMode))
+        bool onWheel = WheelOnGround(world);
+        if (GroundTest(found, hit.Distance, impactFrames, isBunnyHopping, onWheel, airTimeSettings, ref isAirborne, ref restingCrank, ref stuntMode))
             ApplyAirRotation();
+        else inAirRotation = false;
 
         // 22. Attitude, unless a scripted flip owns the rotation.
         if (isPerformingTrick) return;
@@ -88,15 +91,16 @@ public sealed partial class BicycleController
     }
 
     /// <summary>
-    /// The ground test's flags from the ray: far below or just landed hard → airborne (crank rests at
-    /// 100); hopping → crank at 100; else grounded (crank at 10); high enough in free style → stunt mode.
-    /// A ray that hits nothing changes nothing. Returns whether the air rotation applies this step.
+    /// The ground test's flags from the ray and the tyres: far below with no tyre on the ground, or just
+    /// landed hard → airborne (crank rests at 100); hopping → crank at 100; else grounded (crank at 10);
+    /// high enough in free style with no tyre down → stunt mode. A ray that hits nothing with no tyre down
+    /// changes nothing. Returns whether the air rotation applies this step.
     /// </summary>
-    internal static bool GroundTest(bool found, float distance, int impactFrames, bool hopping, AirTimeSettings air,
+    internal static bool GroundTest(bool found, float distance, int impactFrames, bool hopping, bool wheelOnGround, AirTimeSettings air,
         ref bool airborne, ref float restingCrank, ref bool stuntMode)
     {
-        if (!found) return false;
-        if (distance > 1.5f || impactFrames > 0)
+        if (!found && !wheelOnGround) return false;
+        if (impactFrames > 0 || (!wheelOnGround && distance > 1.5f))
         {
             airborne = true;
             restingCrank = 100f;
@@ -110,8 +114,28 @@ public sealed partial class BicycleController
             airborne = false;
             restingCrank = 10f;
         }
-        stuntMode = distance > air.heightThreshold && air.freestyle;
+        stuntMode = !wheelOnGround && found && distance > air.heightThreshold && air.freestyle;
         return stuntMode;
+    }
+
+    /// <summary>How far past its radius a tyre still counts as pressing on the ground.</summary>
+    private const float TyreContactMargin = 0.04f;
+
+    private readonly Collider[] touching = new Collider[4];
+
+    /// <summary>Whether either tyre touches the ground (anything a ground ray sees that is not this bicycle).</summary>
+    private bool WheelOnGround(PhysicsWorld world) => TyreDown(world, frontTyre) || TyreDown(world, rearTyre);
+
+    private bool TyreDown(PhysicsWorld world, SphereCollider? tyre)
+    {
+        if (tyre == null || !tyre.Enabled) return false;
+        Transform t = tyre.Transform;
+        float radius = tyre.Radius * MathF.Max(t.LossyScale.X, MathF.Max(t.LossyScale.Y, t.LossyScale.Z));
+        int n = world.OverlapSphereNonAlloc(t.TransformPoint(tyre.Center), radius + TyreContactMargin, touching, groundRayMask, QueryTriggers.Ignore);
+        Transform own = Transform;
+        for (int i = 0; i < n; i++)
+            if (!touching[i].Transform.IsChildOf(own)) return true;
+        return false;
     }
 
     /// <summary>

@@ -73,6 +73,8 @@ public sealed partial class BicycleController
         currentTopSpeed = topSpeed;
         if (cycleGeometry.handles != null) initialHandlesRotation = cycleGeometry.handles.LocalRotation;
         if (cycleGeometry.lowerFork != null) initialLowerForkLocalRotaion = cycleGeometry.lowerFork.LocalRotation;
+        frontTyre = fPhysicsWheel?.GetComponent<SphereCollider>();
+        rearTyre = rPhysicsWheel?.GetComponent<SphereCollider>();
         fPhysicsWheelConfigJoint = fPhysicsWheel?.GetComponent<ConfigurableJoint>();
         rPhysicsWheelConfigJoint = rPhysicsWheel?.GetComponent<ConfigurableJoint>();
         skidSound = skidmarkObject?.GetComponent<AudioSource>();

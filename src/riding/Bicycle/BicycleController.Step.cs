@@ -14,6 +14,7 @@ public sealed partial class BicycleController
     private PhysicsWorld? physics;
     private Vector3 attitudePivot;
     private BoxCollider? frameBox;
+    private SphereCollider? frontTyre, rearTyre;
 
     public void OnPhysicsStep()
     {

@@ -62,15 +62,66 @@ public sealed partial class BicycleController
     /// <summary>The charge after <paramref name="dt"/> seconds not held: shrinks by 1 − 8/60 per sixtieth of a second.</summary>
     internal static float DecayHop(float amount, float dt) => amount * MathF.Pow(1f - HopRatePerFrameAt60, 60f * dt);
 
-    /// <summary>Free-style air rotation: steering spins about the vertical, pedal input pitches.</summary>
+    /// <summary>
+    /// Degrees per second of air rotation for each unit of the Part's impulse strength: a full spin input
+    /// on a sensitivity of 5 turns at 4 · 5 · 20 = 400°/s, full pitch at 300°/s.
+    /// </summary>
+    internal const float AirRatePerStrength = 20f;
+
+    private bool inAirRotation, spinHeldFromGround, pitchHeldFromGround;
+
+    /// <summary>How quickly the rotation follows the input (and settles when it is let go), in seconds.</summary>
+    internal const float AirRateResponse = 0.12f;
+
+    /// <summary>
+    /// Free-style air rotation: steering spins about the vertical, pedal input pitches (forward input
+    /// pitches the nose down). A held input asks for a steady turning rate, which the frame reaches within
+    /// a few tenths of a second and keeps; letting go asks for none, so the rotation settles where the
+    /// rider stopped it. Driven per physics step, so it turns the same at any frame rate. An input already
+    /// held when the bicycle leaves the ground turns nothing until it is let go and pressed again.
+    /// </summary>
     private void ApplyAirRotation()
     {
         if (rb == null) return;
+        if (!inAirRotation)
+        {
+            // Keys still held from the ground (pedalling or steering into a jump) wait for a fresh press.
+            inAirRotation = true;
+            spinHeldFromGround = IsHeld(customSteerAxis);
+            pitchHeldFromGround = IsHeld(rawCustomAccelerationAxis);
+        }
+        spinHeldFromGround &= IsHeld(customSteerAxis);
+        pitchHeldFromGround &= IsHeld(rawCustomAccelerationAxis);
         float s = airTimeSettings.airTimeRotationSensitivity;
-        rb.AddTorque(Vec3.Up * customSteerAxis * 4f * s, ForceMode.Impulse);
-        // Forward input pitches the nose down (a positive turn about the frame's right axis).
-        rb.AddTorque(rb.Transform.Right * rawCustomAccelerationAxis * 3f * s, ForceMode.Impulse);
+        float dt = Time.FixedDeltaTime;
+        FollowRate(rb, Vec3.Up, spinHeldFromGround ? 0f : AirRate(customSteerAxis, 4f * s), dt);
+        FollowRate(rb, rb.Transform.Right, pitchHeldFromGround ? 0f : AirRate(rawCustomAccelerationAxis, 3f * s), dt);
     }
+
+    private static bool IsHeld(float axis) => MathF.Abs(axis) > 0.1f;
+
+    /// <summary>The turning rate, in degrees per second, that an input in [−1, 1] (touch reaches 2) asks for.</summary>
+    internal static float AirRate(float input, float strength) => Mathx.Clamp(input, -1f, 1f) * strength * AirRatePerStrength;
+
+    /// <summary>Moves the frame's turning rate about <paramref name="axis"/> a step towards the wanted rate.</summary>
+    private static void FollowRate(RigidBody body, Vector3 axis, float degreesPerSecond, float dt)
+    {
+        float now = Vector3.Dot(body.AngularVelocity, axis);
+        float share = 1f - MathF.Exp(-dt / AirRateResponse);
+        body.AddTorque(axis * ((degreesPerSecond * Mathx.Deg2Rad - now) * share), ForceMode.VelocityChange);
+    }
+
+    /// <summary>
+    /// The nose-up aim of the wheelie: 0.75 is the sine of its elevation, about 49°. The lift turns the
+    /// nose towards a fixed elevation, so it pulls down as firmly above it as it lifts below it.
+    /// </summary>
+    internal const float WheelieAimUp = 0.75f;
+
+    /// <summary>
+    /// The lift acts on the frame body alone, but in a wheelie the whole bicycle turns about its rear tyre,
+    /// wheels and lever included; this makes up for the share the frame hands on.
+    /// </summary>
+    internal const float WheelieLiftScale = 3f;
 
     /// <summary>The last action of the physics step: the wheelie lift, and the frame's angular drag.</summary>
     private void Wheelie(RigidBody frameBody)
@@ -80,13 +131,23 @@ public sealed partial class BicycleController
             frameBody.AngularDrag = 15f;
             wheeliePower = customAccelerationAxis * 150f * (wheelieToggle ? 1f : 0f);
             Vector3 f = frameBody.Transform.Forward;
-            Quaternion q = Rot.FromToRotation(f, new Vector3(f.X, 0.75f, f.Z));
-            frameBody.AddTorque(new Vector3(q.X, q.Y, q.Z) * wheeliePower, ForceMode.Acceleration);
+            Quaternion q = Rot.FromToRotation(f, WheelieAim(f));
+            frameBody.AddTorque(new Vector3(q.X, q.Y, q.Z) * wheeliePower * WheelieLiftScale, ForceMode.Acceleration);
         }
         else
         {
             frameBody.AngularDrag = 1f;
         }
+    }
+
+    /// <summary>The direction the wheelie lifts the nose to: the bicycle's heading raised to the aim's elevation.</summary>
+    internal static Vector3 WheelieAim(Vector3 forward)
+    {
+        Vector3 h = new(forward.X, 0f, forward.Z);
+        float len = h.Length();
+        h = len > 1e-4f ? h / len : Vec3.Forward;
+        float across = MathF.Sqrt(1f - WheelieAimUp * WheelieAimUp);
+        return new Vector3(h.X * across, WheelieAimUp, h.Z * across);
     }
 
     /// <summary>A backflip over 1.2 s, about the bicycle's own axle line, while in the air.</summary>

@@ -2,7 +2,9 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.Physics;
 using Vantrelio.Game.Tests.Riding;
+using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+using Vantrelio_Pack.Content.Bicycles;
 using Vantrelio_Pack.Content.Ride;
 
 namespace Vantrelio.Game.Tests.Stunts;
@@ -43,11 +45,55 @@ public class GroundContactTests
     {
         var air = new AirTimeSettings { freestyle = freestyle, heightThreshold = 2.5f };
         float crank = 50f;
-        bool rotate = BicycleController.GroundTest(distance is not null, distance ?? 0f, impact, hop, air, ref airborne, ref crank, ref stunt);
+        bool rotate = BicycleController.GroundTest(distance is not null, distance ?? 0f, impact, hop, false, air, ref airborne, ref crank, ref stunt);
         Assert.Equal(expectAir, airborne);
         Assert.Equal(expectCrank, crank);
         Assert.Equal(expectStunt, stunt);
         Assert.Equal(expectStunt && distance is not null, rotate);
+    }
+
+    // A tyre on the ground: grounded and no air tricks whatever the ray reads, but a hard landing still counts.
+    [Theory]
+    [InlineData(null, 0, false)]
+    [InlineData(1.9f, 0, false)]  // nose high in a wheelie: the frame ray reads far, the rear tyre is down
+    [InlineData(3f, 0, false)]    // stood on its tail
+    [InlineData(1.2f, 5, true)]
+    public void ATyreOnTheGroundIsOnTheGround(float? distance, int impact, bool expectAir)
+    {
+        var air = new AirTimeSettings { freestyle = true, heightThreshold = 1.4f };
+        bool airborne = true, stunt = true;
+        float crank = 100f;
+        bool rotate = BicycleController.GroundTest(distance is not null, distance ?? 0f, impact, false, true, air, ref airborne, ref crank, ref stunt);
+        Assert.Equal(expectAir, airborne);
+        Assert.False(stunt);
+        Assert.False(rotate);
+    }
+
+    [Fact]
+    public void ABicycleStuckOnItsTailIsOnTheGroundAndIsStoodUpAgain()
+    {
+        using var ride = new RideFixture(spawn: false);
+        BicycleController bike = ride.Spawn(BicycleTemplates.Get(ride.Engine, "bmx_v1")!, Vector3.Zero, Quaternion.Identity);
+        // Tip the whole rig back about its rear tyre until it stands on its tail.
+        Vector3 pivot = bike.rPhysicsWheel!.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        Quaternion tip = Rot.Euler(-80f, 0f, 0f);
+        foreach (RigidBody rb in new[] { bike.rb!, bike.fWheelRb!, bike.rWheelRb! })
+        {
+            rb.Position = pivot + Rot.Apply(tip, rb.Position - pivot);
+            rb.Rotation = tip * rb.Rotation;
+            rb.Velocity = rb.AngularVelocity = Vector3.Zero;
+        }
+        ResetScene reset = bike.GetComponent<ResetScene>()!;
+        ride.Host.StepSeconds(2.5f);
+        Assert.True(Vec3.Angle(bike.Transform.Up, Vec3.Up) > 60f, "the test rig did not stay on its tail");
+        Assert.False(bike.isAirborne);
+        Assert.Equal(0, reset.Resets);
+        Assert.True(ride.Host.StepUntil(() => reset.Resets > 0, 150), "nothing stood it up");
+        ride.Host.Step(5);
+        Assert.True(Vec3.Angle(bike.Transform.Up, Vec3.Up) < 10f, $"still tilted {Vec3.Angle(bike.Transform.Up, Vec3.Up):F0}°");
+        Vector3 stood = ride.Position;
+        ride.Hold(2f, Key.W);
+        Assert.True(Vector3.Distance(ride.Position, stood) > 3f, "W does not ride it away");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprocket;
 using Vantrelio.Game.Tests.Riding;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+using Vantrelio_Pack.Content.Bicycles;
 
 namespace Vantrelio.Game.Tests.Stunts;
 
@@ -93,6 +94,42 @@ public class StuntTests
         ride.Keys.ReleaseAll();
         ride.Host.Step(2);
         Assert.Equal(1f, ride.Bike.rb!.AngularDrag);
+    }
+
+    public static TheoryData<string> WheelieFamilies => new(Enum.GetValues<BicycleFamily>()
+        .Where(f => BicycleTunings.For(f).WheelieToggle)
+        .Select(f => BicycleLooks.All.First(l => l.Family == f).Id));
+
+    /// <summary>How far the nose points above the horizon, 0 to 180° (past 90 the bicycle is going over backwards).</summary>
+    private static float NoseUp(BicycleController bike)
+    {
+        Vector3 f = bike.Transform.Forward;
+        return MathF.Atan2(f.Y, f.Z) * Mathx.Rad2Deg; // the rides head along +z
+    }
+
+    [Theory]
+    [MemberData(nameof(WheelieFamilies))]
+    public void AHeldWheelieSettlesAtItsBalanceAndComesDownWhenLetGo(string id)
+    {
+        using var ride = new RideFixture(spawn: false);
+        BicycleController bike = ride.Spawn(BicycleTemplates.Build(BicycleLooks.All.First(l => l.Id == id)), Vector3.Zero, Quaternion.Identity);
+        ride.Keys.Press(Key.W);
+        ride.Host.StepSeconds(2f);
+        ride.Keys.Press(Key.LeftAlt);
+        float highest = 0f, low = 180f, high = 0f;
+        for (int frame = 1; frame <= 500; frame++)
+        {
+            ride.Host.Step(1);
+            float up = NoseUp(bike);
+            highest = MathF.Max(highest, up);
+            if (frame > 250) { low = MathF.Min(low, up); high = MathF.Max(high, up); }
+        }
+        Assert.True(highest < 65f, $"{id} reared to {highest:F0}°");
+        Assert.True(low > 35f && high < 55f && high - low < 3f, $"{id} held between {low:F0}° and {high:F0}° over the last 5 s");
+        ride.Keys.Release(Key.LeftAlt);
+        ride.Host.StepSeconds(2f);
+        Assert.InRange(NoseUp(bike), -8f, 8f);
+        Assert.False(bike.GetComponent<BicycleStatus>()!.dislodged);
     }
 
     [Fact]

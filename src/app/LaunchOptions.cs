@@ -32,8 +32,10 @@ public sealed class LaunchOptions
           --verbose           print every log line (the console shows warnings and errors;
                               the log file in the data folder keeps everything)
           --record-ghost ID DIR  developer command: record a ghost ride of bicycle ID into DIR/ID.bytes
-          --session-host      run only a session host for a LAN (first option; then
-                              --port N, --bind ADDRESS, --max-users N, --key TEXT)
+          --session-host      run only a session host (first option; then --port N,
+                              --bind ADDRESS, --max-users N, --per-address N, --key TEXT,
+                              --scenes 1,2,3, --drain-seconds N, --track-players)
+          --session-status ADDRESS[:PORT]  ask a session host for its rooms and players
         """;
 
     /// <summary>Parses the arguments; an error text instead when they make no sense.</summary>

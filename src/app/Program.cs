@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--session-host") return RunSessionHost(args[1..]);
+        if (args.Length == 2 && args[0] == "--session-status") return AskSessionStatus(args[1]);
         if (args.Length == 3 && args[0] == "--record-ghost")
         {
             Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
@@ -44,6 +45,7 @@ public static class Program
             SecurePreferences = PreferenceStore.OpenEncrypted(Path.Combine(dir, "progress.dat"), Path.Combine(dir, "install.key")),
         });
         CloudServices.Install(engine, CloudServices.ForDataFolder(dir, engine.Clock));
+        engine.Services.Register(Sprocket.Net.RegionTable.Load(Path.Combine(dir, Sprocket.Net.RegionTable.FileName)));
         SceneCatalog.RegisterAll(engine);
 
         var host = new WindowHost(engine, new WindowOptions
@@ -64,13 +66,34 @@ public static class Program
         return 0;
     }
 
-    /// <summary>A session host with no window, for riding together on a LAN; Ctrl+C stops it.</summary>
+    /// <summary>A session host with no window; Ctrl+C stops it, SIGTERM drains it. Rooms are played on this build's ride maps.</summary>
     private static int RunSessionHost(string[] args)
     {
         Log.AddSink(new ConsoleLogSink());
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
-        return Sprocket.Net.StandaloneSessionHost.Run(args, stop.Token);
+        var rideScenes = SceneCatalog.All.Select((scene, index) => (scene.Name, index))
+            .Where(s => SceneCatalog.RideMaps.Contains(s.Name)).Select(s => s.index).ToHashSet();
+        return Sprocket.Net.StandaloneSessionHost.Run(args, stop.Token, new Sprocket.Net.HostSettings { AllowedScenes = rideScenes });
+    }
+
+    /// <summary>Prints what the session host at ADDRESS[:PORT] says of itself; exit 1 when it does not answer.</summary>
+    private static int AskSessionStatus(string where)
+    {
+        if (!System.Net.IPEndPoint.TryParse(where, out System.Net.IPEndPoint? at))
+        {
+            Console.Error.WriteLine($"Vantrelio: '{where}' is not ADDRESS[:PORT]");
+            return 2;
+        }
+        if (at.Port == 0) at.Port = Sprocket.Net.SessionSettings.DefaultPort;
+        Sprocket.Net.HostStatus? status = Sprocket.Net.StatusQuery.Ask(at, TimeSpan.FromSeconds(3));
+        if (status is null)
+        {
+            Console.Error.WriteLine($"Vantrelio: no session host answers at {at}");
+            return 1;
+        }
+        Console.WriteLine(status);
+        return 0;
     }
 
     private static int NoDisplay(string why)

@@ -6,7 +6,7 @@ using Sprocket.Net;
 using SessionPeerChild;
 
 // A headless game process for the two-process session test.
-//   host <port>          run a session host on loopback
+//   host <port> [opts]   run a session host on loopback, with more host options after the port
 //   peer <port> <name>   join "Public-1", spawn a rider named <name>, wait to see one other rider's
 //                        name and flag, print "saw <other name> <other flag>", leave and exit 0.
 // Every wait is bounded; a peer that does not finish in 25 s exits with 2.
@@ -14,7 +14,7 @@ if (args.Length >= 2 && args[0] == "host")
 {
     using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(60));
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; cancel.Cancel(); };
-    return StandaloneSessionHost.Run(["--port", args[1], "--bind", "127.0.0.1"], cancel.Token);
+    return StandaloneSessionHost.Run(["--port", args[1], "--bind", "127.0.0.1", .. args[2..]], cancel.Token);
 }
 if (args.Length < 3 || args[0] != "peer") return 64;
 

@@ -13,6 +13,15 @@ public static class UdpTestKit
         return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
     }
 
+    public static int FreeTcpPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
     public static SessionSettings Loopback(int port, bool embed = false) =>
         new() { HostAddress = "127.0.0.1", Port = port, StartEmbeddedHost = embed, ConnectTimeout = 5f };
 

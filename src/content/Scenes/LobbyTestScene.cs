@@ -53,7 +53,12 @@ public static class LobbyTestScene
     public static CustomSessionBootstrap AddBootstrap(SceneBuilder scene, GameObject? loadingScreen)
     {
         // Rooms are played on the ride maps only, and a host this window starts knows them too.
-        SessionSettings settings = SessionSettings.FromPreferences(scene.Engine.Preferences) with { AllowedScenes = RideMaps.SharedRideScenes(scene.Engine) };
+        // A region may live on another machine: the data folder's region table says where.
+        SessionSettings settings = SessionSettings.FromPreferences(scene.Engine.Preferences) with
+        {
+            AllowedScenes = RideMaps.SharedRideScenes(scene.Engine),
+            Regions = scene.Engine.Services.TryGet<RegionTable>(),
+        };
         var template = new GameObject("Runner");
         template.AddComponent<SessionRunner>(r => r.Settings = settings);
         var lobby = new GameObject("Runner");

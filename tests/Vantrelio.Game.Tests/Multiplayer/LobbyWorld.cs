@@ -33,7 +33,12 @@ public sealed class LobbyWorld : IDisposable
         Engine engine = World.Engine;
         engine.Services.Register<ISessionConnector>(connector ?? (udp is not null ? new LoopbackConnector(udp.Port) : Hub));
         UiSprites.Register(engine.Resources);
-        RideMapStubs.Register(engine.Scenes, b => b.Add(new GameObject("SpawnPoint") { Tag = "SpawnPoint" }));
+        RideMapStubs.Register(engine.Scenes, b =>
+        {
+            b.Add(new GameObject("SpawnPoint") { Tag = "SpawnPoint" });
+            // Like every map: a lost or closed session takes the player back to the menu.
+            b.Add(new GameObject("ReturnToMainMenu", typeof(GameErrorHandler)));
+        });
         World.Prober.Default = online ? ProbeOutcome.Succeed : ProbeOutcome.Fail;
         preferences?.Invoke(engine.Preferences);
         World.Host.Load("Test");

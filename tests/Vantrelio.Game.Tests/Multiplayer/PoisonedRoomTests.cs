@@ -76,3 +76,32 @@ public class SessionNoticeBannerTests
         Assert.False(banner.panel.ActiveSelf);
     }
 }
+
+[Collection(GameSingletonsCollection.Name)]
+public class HostDrainTests
+{
+    [Fact]
+    public void PlayersOfADrainingHostLandOnTheMenuWithTheReason()
+    {
+        using var host = new UdpSessionHost();
+        Assert.True(host.Start(IPAddress.Loopback, 0));
+        using var ayla = new LobbyWorld(udp: host);
+        using var mert = new LobbyWorld(udp: host);
+        LobbyWorld[] both = [ayla, mert];
+        foreach (LobbyWorld w in both)
+        {
+            w.JoinLobby();
+            Assert.True(w.Finish(() => w.Bootstrap.StartSharedClient("Evening ride")).Ok);
+        }
+        ayla.StepUntil(() => ayla.RideRunner is { ActivePlayers.Count: 2 });
+
+        host.BeginDrain();
+
+        foreach (LobbyWorld w in both)
+        {
+            w.StepUntil(() => w.Engine.Scenes.ActiveScene.Name == "Test" && w.RideRunner == null && w.Bootstrap != null);
+            Assert.Equal("The server is closing. Ride again in a moment.", SessionNotice.For(w.Engine).Last);
+        }
+        ayla.StepUntil(() => host.IsDrained);
+    }
+}

@@ -65,6 +65,7 @@ public sealed partial class HostCore
         SendToOthers(s, player, writer.Span, Delivery.Reliable);
         s.Members[player] = c;
         dirtyRegions.Add(s.Region);
+        PlayerEntered?.Invoke(PlayerName(s, player));
         return true;
     }
 
@@ -108,6 +109,7 @@ public sealed partial class HostCore
         }
         writer.Clear().Type(MessageType.PlayerLeft).Int(player);
         SendToOthers(s, player, writer.Span, Delivery.Reliable);
+        PlayerLeftRoom?.Invoke(PlayerName(s, player));
         if (s.Members.Count == 0) sessions.Remove((s.Region, s.Name));
         dirtyRegions.Add(s.Region);
     }

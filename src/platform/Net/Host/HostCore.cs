@@ -51,6 +51,14 @@ public sealed partial class HostCore
     /// <summary>True from <see cref="BeginDrain"/> on: no game starts, and the players have been told to leave.</summary>
     public bool IsDraining { get; private set; }
 
+    /// <summary>A player entered a room; the text names the player within this host ("region/room#number").</summary>
+    public event Action<string>? PlayerEntered;
+
+    /// <summary>A player left its room, with the same name as when it entered.</summary>
+    public event Action<string>? PlayerLeftRoom;
+
+    private static string PlayerName(HostSession s, int player) => $"{s.Region}/{s.Name}#{player}";
+
     /// <summary>True when one more connection fits under the user limit; transports ask before accepting.</summary>
     public bool CanAccept => clients.Count < Settings.MaxUsers;
 

@@ -39,5 +39,8 @@ public sealed record HostSettings
     /// <summary>Seconds a drain waits for the players to leave before the host stops anyway.</summary>
     public float DrainTimeout { get; init; } = 30f;
 
+    /// <summary>What the status query reports as the version this host runs.</summary>
+    public string Version { get; init; } = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Version?.ToString() ?? "0";
+
     public bool IsSceneAllowed(int scene) => AllowedScenes is null || AllowedScenes.Contains(scene);
 }

@@ -45,8 +45,20 @@ public sealed record SessionSettings
     /// <summary>Objects this peer builds for one other player; spawns past it are refused.</summary>
     public int MaxObjectsPerPlayer { get; init; } = WireLimits.DefaultMaxObjectsPerPlayer;
 
-    /// <summary>These settings with another fixed region (lower-cased).</summary>
-    public SessionSettings WithRegion(string region) => this with { FixedRegion = region.ToLowerInvariant() };
+    /// <summary>Which host serves which region; null or an unlisted region keeps the home host.</summary>
+    public RegionTable? Regions { get; init; }
+
+    /// <summary>The host configured before any region moved these settings elsewhere; null while they have not moved.</summary>
+    public System.Net.IPEndPoint? HomeHost { get; init; }
+
+    /// <summary>These settings with another fixed region (lower-cased), on the host the region table names for it.</summary>
+    public SessionSettings WithRegion(string region)
+    {
+        string code = region.ToLowerInvariant();
+        System.Net.IPEndPoint home = HomeHost ?? new System.Net.IPEndPoint(System.Net.IPAddress.TryParse(HostAddress, out var a) ? a : System.Net.IPAddress.Loopback, Port);
+        System.Net.IPEndPoint to = Regions is not null && Regions.TryGet(code, out System.Net.IPEndPoint? listed) ? listed : home;
+        return this with { FixedRegion = code, HomeHost = home, HostAddress = to.Address.ToString(), Port = to.Port };
+    }
 
     /// <summary>Reads the address, port and connection key from the plain preferences; bad values fall back to the defaults.</summary>
     public static SessionSettings FromPreferences(PreferenceStore preferences)

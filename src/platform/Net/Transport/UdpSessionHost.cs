@@ -28,6 +28,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
             IPv6Enabled = false,
             DisconnectTimeout = 5000,
             AutoRecycle = true,
+            UnconnectedMessagesEnabled = true,
         };
     }
 
@@ -91,6 +92,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     {
         string address = request.RemoteEndPoint.Address.ToString();
         ShutdownReason? refusal = UdpWire.CheckRequest(request.Data, connectionKey);
+        if (refusal is null && Core.IsDraining) refusal = ShutdownReason.HostShutdown;
         if (refusal is null && !Core.CanAccept) refusal = ShutdownReason.MaxUsersReached;
         if (refusal is null && !Core.CanAcceptFrom(address)) refusal = ShutdownReason.ConnectionRefused;
         if (refusal is { } reason)
@@ -134,7 +136,33 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
         Repeats.Note(endPoint.Address.ToString(), "network error " + socketError, LogLevel.Warning, $"[SessionHost] Network error {socketError} with {endPoint}");
 
-    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
+    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
+    {
+        if (messageType != UnconnectedMessageType.BasicMessage) return;
+        if (!StatusQuery.IsQuestion(new ReadOnlySpan<byte>(reader.RawData, reader.Position, reader.AvailableBytes))) return;
+        // A few answers a second are plenty for any orchestrator, and too few to flood anyone with.
+        double now = Uptime;
+        if (now - statusWindowStart >= 1.0)
+        {
+            statusWindowStart = now;
+            statusAnswers = 0;
+        }
+        if (++statusAnswers > MaxStatusAnswersPerSecond) return;
+        manager.SendUnconnectedMessage(StatusQuery.Answer(Status), remoteEndPoint);
+    }
+
+    private const int MaxStatusAnswersPerSecond = 20;
+    private double statusWindowStart;
+    private int statusAnswers;
+
+    /// <summary>Rooms, players, connections, uptime, whether it drains, and the version it runs.</summary>
+    public HostStatus Status => new(Core.SessionCount, Core.PlayerCount, Core.ClientCount, Core.Settings.MaxUsers, Uptime, Core.IsDraining, Core.Settings.Version);
+
+    /// <summary>Stops taking games and tells every player the host closes; <see cref="IsDrained"/> says when they have all gone.</summary>
+    public void BeginDrain() => Core.BeginDrain();
+
+    /// <summary>True once a drain has begun and no connection is left.</summary>
+    public bool IsDrained => Core.IsDraining && Core.ClientCount == 0;
 
     void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
 

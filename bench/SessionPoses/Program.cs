@@ -1,18 +1,30 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
 using Sprocket.Net;
 using SessionPoses;
 
-// Ten riders in one session on loopback, poses at 50 Hz: bytes per second per peer and the host's CPU time per tick.
-bool quick = args.Contains("--quick");
-const int peers = 10;
-float seconds = quick ? 5f : 30f;
+// Rooms of riders on loopback, poses at 50 Hz, against a session host in a process of its own: the
+// host's CPU per tick and bytes out per second, each peer's payload up and down, and with --soak the
+// host's memory after five minutes.
+//   --peers N   riders per room (10)     --rooms M   rooms (10)
+//   --quick     a 5 s run                --soak      also five minutes more, then the host's memory
+if (args.Contains(HostProcess.Flag)) return HostProcess.Serve();
 
-using var host = new UdpSessionHost();
-if (!host.Start(IPAddress.Loopback, 0)) { Console.Error.WriteLine("cannot bind loopback"); return 1; }
+int Option(string name, int fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
+}
+bool quick = args.Contains("--quick");
+bool soak = args.Contains("--soak");
+int perRoom = Option("--peers", 10);
+int rooms = Option("--rooms", 10);
+float seconds = quick ? 5f : 30f;
+const float SoakSeconds = 300f;
+
+using HostProcess host = HostProcess.Start();
 var riders = new List<BenchPeer>();
-for (int i = 0; i < peers; i++) riders.Add(new BenchPeer(host.Port));
+var inv = CultureInfo.InvariantCulture;
 
 bool Pump(Func<bool> until, double limitSeconds)
 {
@@ -20,50 +32,70 @@ bool Pump(Func<bool> until, double limitSeconds)
     while (!until())
     {
         if (sw.Elapsed.TotalSeconds > limitSeconds) return false;
-        host.Poll();
         foreach (BenchPeer p in riders) p.Host.Step();
         Thread.Sleep(1);
     }
     return true;
 }
 
-foreach (BenchPeer p in riders)
-{
-    Task<StartGameResult> t = p.Runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Bench", Scene = 0, PlayerCount = peers });
-    if (!Pump(() => t.IsCompleted, 10) || !t.Result.Ok) { Console.Error.WriteLine("join failed"); return 1; }
-    p.SpawnRider();
-}
-Pump(() => riders.All(r => r.Runner.Objects.Count == peers), 10);
-
-long sent0 = riders.Sum(r => r.Runner.Transport!.BytesSent);
-long recv0 = riders.Sum(r => r.Runner.Transport!.BytesReceived);
-int ticks = (int)(seconds * 50);
-var hostCpu = new Stopwatch();
-var wall = Stopwatch.StartNew();
-for (int tick = 0; tick < ticks; tick++)
-{
-    float t = tick * 0.02f;
-    foreach (BenchPeer p in riders)
+for (int room = 0; room < rooms; room++)
+    for (int i = 0; i < perRoom; i++)
     {
-        p.Move(t);
-        p.Host.Step(); // one 0.02 s frame: one network tick
+        var p = new BenchPeer(host.Port);
+        riders.Add(p);
+        Task<StartGameResult> t = p.Runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Bench-" + (room + 1).ToString(inv), Scene = 0, PlayerCount = perRoom });
+        if (!Pump(() => t.IsCompleted, 20) || !t.Result.Ok) { Console.Error.WriteLine("join failed"); return 1; }
+        p.SpawnRider();
     }
-    hostCpu.Start();
-    host.Poll();
-    hostCpu.Stop();
-    // Keep to real time so the sockets carry a real 50 Hz stream.
-    double due = (tick + 1) * 0.02;
-    while (wall.Elapsed.TotalSeconds < due) Thread.Sleep(1);
-}
-double simulated = ticks * 0.02;
-double upPerPeer = (riders.Sum(r => r.Runner.Transport!.BytesSent) - sent0) / simulated / peers;
-double downPerPeer = (riders.Sum(r => r.Runner.Transport!.BytesReceived) - recv0) / simulated / peers;
-double hostUsPerTick = hostCpu.Elapsed.TotalMilliseconds * 1000.0 / ticks;
+if (!Pump(() => riders.All(r => r.Runner.Objects.Count == perRoom), 30)) { Console.Error.WriteLine("riders did not meet"); return 1; }
 
+// Runs the riders in real time for the given seconds, so the sockets carry a real 50 Hz stream.
+(double HostUsPerTick, double BytesOut, double WireOut, double Up, double Down) Ride(float duration)
+{
+    long sent0 = riders.Sum(r => r.Runner.Transport!.BytesSent);
+    long recv0 = riders.Sum(r => r.Runner.Transport!.BytesReceived);
+    var before = host.Stats();
+    TimeSpan cpu0 = host.Cpu;
+    int ticks = (int)(duration * 50);
+    var wall = Stopwatch.StartNew();
+    for (int tick = 0; tick < ticks; tick++)
+    {
+        float t = tick * 0.02f;
+        foreach (BenchPeer p in riders)
+        {
+            p.Move(t);
+            p.Host.Step(); // one 0.02 s frame: one network tick
+        }
+        double due = (tick + 1) * 0.02;
+        while (wall.Elapsed.TotalSeconds < due) Thread.Sleep(1);
+    }
+    double elapsed = wall.Elapsed.TotalSeconds;
+    TimeSpan cpu = host.Cpu - cpu0;
+    var after = host.Stats();
+    return (cpu.TotalMilliseconds * 1000.0 / ticks,
+        (after.Payload - before.Payload) / elapsed,
+        (after.Wire - before.Wire) / elapsed,
+        (riders.Sum(r => r.Runner.Transport!.BytesSent) - sent0) / elapsed / riders.Count,
+        (riders.Sum(r => r.Runner.Transport!.BytesReceived) - recv0) / elapsed / riders.Count);
+}
+
+var run = Ride(seconds);
+string? soakLine = null;
+if (soak)
+{
+    var start = host.Stats();
+    Ride(SoakSeconds);
+    var end = host.Stats();
+    soakLine = string.Create(inv, $"host-memory-mb-after-soak: {end.WorkingSet / 1048576.0:F1}\nhost-managed-mb-after-soak: {end.Managed / 1048576.0:F1}\nhost-managed-mb-before-soak: {start.Managed / 1048576.0:F1}\nhost-state-kb-after-soak: {end.State / 1024.0:F1}");
+}
 foreach (BenchPeer p in riders) p.Dispose();
-var inv = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Create(inv, $"peers: {peers}"));
-Console.WriteLine(string.Create(inv, $"payload-bytes-per-second-up-per-peer: {upPerPeer:F0}"));
-Console.WriteLine(string.Create(inv, $"payload-bytes-per-second-down-per-peer: {downPerPeer:F0}"));
-Console.WriteLine(string.Create(inv, $"host-cpu-microseconds-per-tick: {hostUsPerTick:F1}"));
+
+Console.WriteLine(string.Create(inv, $"rooms: {rooms}"));
+Console.WriteLine(string.Create(inv, $"peers-per-room: {perRoom}"));
+Console.WriteLine(string.Create(inv, $"payload-bytes-per-second-up-per-peer: {run.Up:F0}"));
+Console.WriteLine(string.Create(inv, $"payload-bytes-per-second-down-per-peer: {run.Down:F0}"));
+Console.WriteLine(string.Create(inv, $"host-payload-bytes-out-per-second: {run.BytesOut:F0}"));
+Console.WriteLine(string.Create(inv, $"host-bytes-out-per-second: {run.WireOut:F0}"));
+Console.WriteLine(string.Create(inv, $"host-cpu-us-per-tick: {run.HostUsPerTick:F1}"));
+if (soakLine is not null) Console.WriteLine(soakLine);
 return 0;

@@ -29,6 +29,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
             DisconnectTimeout = 5000,
             AutoRecycle = true,
             UnconnectedMessagesEnabled = true,
+            EnableStatistics = true,
         };
     }
 
@@ -55,6 +56,9 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
             Log.Warning($"[SessionHost] Listening on {bind}:{Port} with the default connection key: anyone with the game can join. Set --key (and the players' {SessionSettings.ConnectionKeyKey}) to keep strangers out.");
         return started;
     }
+
+    /// <summary>Bytes the host's socket sent, headers and resends included.</summary>
+    public long WireBytesOut => manager.Statistics.BytesSent;
 
     /// <summary>Seconds since the host was made.</summary>
     public double Uptime => clock.Elapsed.TotalSeconds;

@@ -43,8 +43,8 @@ public sealed class HostLogTests
 
         string[] lines = log.Lines.Select(l => l.Message).Where(m => m.Contains("DataReceived", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, lines.Length);
-        Assert.Equal("[UDP] [NM] DataReceived: bad!", lines[0]);
-        Assert.Matches(@"^\[SessionHost\] \[NM\] DataReceived: bad! from 127\.0\.0\.1: \d{3,} more in the last \d+ s$", lines[1]);
+        Assert.Equal("[UDP] [NM] DataReceived: bad! (from 127.0.0.1)", lines[0]);
+        Assert.Matches(@"^\[UDP\] \[NM\] DataReceived: bad! \(from 127\.0\.0\.1\) \(repeated \d{3,} more times\)$", lines[1]);
     }
 
     [Theory]

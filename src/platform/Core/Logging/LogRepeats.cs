@@ -43,7 +43,8 @@ public sealed class LogRepeats
         recent.Clear();
     }
 
-    private void WriteDue(double now, Action<LogLevel, string> write)
+    /// <summary>Writes the counts whose window has passed, without a new line to bring them out.</summary>
+    public void WriteDue(double now, Action<LogLevel, string> write)
     {
         if (recent.Count == 0) return;
         due.Clear();

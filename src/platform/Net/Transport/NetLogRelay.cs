@@ -27,7 +27,7 @@ internal sealed class NetLogRelay : INetLogger
         bool expected = text.Contains("Bind exception", StringComparison.Ordinal);
         if (level == NetLogLevel.Trace) return;
         LogLevel ours = level == NetLogLevel.Error && !expected ? LogLevel.Warning : LogLevel.Info;
-        if (SourceTagLayer.Current is var (source, repeats)) repeats.Note(source, text, ours, "[UDP] " + text);
+        if (SourceTagLayer.Current is var (source, repeats)) repeats.Note(source, ours, "[UDP] " + text);
         else Log.Write(ours, "[UDP] " + text);
     }
 }

@@ -6,18 +6,18 @@ namespace Sprocket.Net;
 /// <summary>
 /// Changes no datagram: it only notes, on the receiving thread, where the datagram being read came
 /// from and which host reads it, so that what the UDP library says about it is counted per source
-/// in that host's <see cref="LogRepeats"/>.
+/// in that host's <see cref="SourceRepeats"/>.
 /// </summary>
 internal sealed class SourceTagLayer : PacketLayerBase
 {
-    [ThreadStatic] private static (string Address, LogRepeats Repeats)? current;
+    [ThreadStatic] private static (string Address, SourceRepeats Repeats)? current;
 
-    private readonly LogRepeats repeats;
+    private readonly SourceRepeats repeats;
 
-    public SourceTagLayer(LogRepeats repeats) : base(0) => this.repeats = repeats;
+    public SourceTagLayer(SourceRepeats repeats) : base(0) => this.repeats = repeats;
 
     /// <summary>The datagram this thread is reading and its host's counter, or null on a thread that reads none for a host.</summary>
-    public static (string Address, LogRepeats Repeats)? Current => current;
+    public static (string Address, SourceRepeats Repeats)? Current => current;
 
     public override void ProcessInboundPacket(ref IPEndPoint endPoint, ref byte[] data, ref int length) =>
         current = (endPoint.Address.ToString(), repeats);

@@ -36,7 +36,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     public HostCore Core { get; }
 
     /// <summary>Counts what this host would log again and again for one source (junk datagrams, refused connections).</summary>
-    public LogRepeats Repeats { get; } = new();
+    public SourceRepeats Repeats { get; } = new();
 
     public int Port => manager.LocalPort;
 
@@ -102,7 +102,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
         if (refusal is { } reason)
         {
             RefusedConnections++;
-            Repeats.Note(address, "refused connection (" + reason + ")", LogLevel.Info, $"[SessionHost] Refused a connection from {address}: {reason}");
+            Repeats.Note(address, LogLevel.Info, $"[SessionHost] Refused a connection: {reason}");
             request.Reject([(byte)reason]);
             return;
         }
@@ -138,7 +138,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
-        Repeats.Note(endPoint.Address.ToString(), "network error " + socketError, LogLevel.Warning, $"[SessionHost] Network error {socketError} with {endPoint}");
+        Repeats.Note(endPoint.Address.ToString(), LogLevel.Warning, $"[SessionHost] Network error {socketError}");
 
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
     {

@@ -168,6 +168,6 @@ public sealed class HostLoadTests
         Pump(() => tp.IsCompleted, host, [churn], stays, player);
         Assert.True(tp.Outcome().Ok, tp.Outcome().ShutdownReason.ToString());
         Assert.Equal(2, stays.Runner.ActivePlayers.Count);
-        Assert.Contains("s eu/Public-1:10:True:True:1,2;".Replace("s ", "s"), host.Core.DescribeState());
+        Assert.Contains("seu/Public-1:10:True:True:1,2;", host.Core.DescribeState());
     }
 }

@@ -6,8 +6,10 @@ namespace Sprocket.Graphics;
 public sealed class LineRenderer : Renderer
 {
     private Vector3[] positions = [];
-    private readonly List<EffectVertex> scratch = new();
     private Vector3[] points = [];
+    private float[] widths = [];
+    private Color32[] colors = [];
+    private EffectVertex[] vertices = [];
 
     /// <summary>Points in world space, or in the object's space when <see cref="UseWorldSpace"/> is off.</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -36,7 +38,13 @@ public sealed class LineRenderer : Renderer
     {
         if (positions.Length < 2) return;
         int n = positions.Length + (Loop ? 1 : 0);
-        if (points.Length < n) points = new Vector3[n];
+        if (points.Length < n)
+        {
+            points = new Vector3[n];
+            widths = new float[n];
+            colors = new Color32[n];
+            vertices = new EffectVertex[(n - 1) * 6];
+        }
         Span<Vector3> pts = points.AsSpan(0, n);
         Matrix4x4 m = Transform.LocalToWorld;
         for (int i = 0; i < n; i++)
@@ -44,11 +52,13 @@ public sealed class LineRenderer : Renderer
             Vector3 p = positions[i % positions.Length];
             pts[i] = UseWorldSpace ? p : Vector3.Transform(p, m);
         }
-        scratch.Clear();
         float last = Math.Max(1, n - 1);
-        Ribbon.Build(scratch, pts, context.CameraPosition,
-            i => Mathx.Lerp(StartWidth, EndWidth, i / last),
-            i => Color.Lerp(StartColor, EndColor, i / last));
-        context.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), Texture, Additive);
+        for (int i = 0; i < n; i++)
+        {
+            widths[i] = Mathx.Lerp(StartWidth, EndWidth, i / last);
+            colors[i] = Color.Lerp(StartColor, EndColor, i / last);
+        }
+        int made = Ribbon.Build(vertices, pts, widths.AsSpan(0, n), colors.AsSpan(0, n), context.CameraPosition);
+        context.DrawTriangles(vertices.AsSpan(0, made), Texture, Additive);
     }
 }

@@ -5,33 +5,37 @@ namespace Sprocket.Graphics;
 /// <summary>Turns a polyline into a flat strip that faces the camera, for lines and trails.</summary>
 internal static class Ribbon
 {
-    public static void Build(List<EffectVertex> output, ReadOnlySpan<Vector3> points, Vector3 eye, Func<int, float> width, Func<int, Color32> color)
+    /// <summary>
+    /// Writes the strip into <paramref name="output"/> (room for six vertices per segment), with a width
+    /// and a colour per point; returns how many vertices were written. Allocates nothing.
+    /// </summary>
+    public static int Build(Span<EffectVertex> output, ReadOnlySpan<Vector3> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color32> colors, Vector3 eye)
     {
-        int n = points.Length;
-        if (n < 2) return;
+        int n = points.Length, written = 0;
+        if (n < 2) return 0;
         Vector3 prevL = default, prevR = default;
         Color32 prevC = default;
         for (int i = 0; i < n; i++)
         {
             Vector3 dir = points[Math.Min(i + 1, n - 1)] - points[Math.Max(i - 1, 0)];
-            Vector3 toEye = eye - points[i];
-            Vector3 side = Vec3.Normalized(Vector3.Cross(dir, toEye));
+            Vector3 side = Vec3.Normalized(Vector3.Cross(dir, eye - points[i]));
             if (side == Vector3.Zero) side = Vec3.Up;
-            Vector3 half = side * (width(i) * 0.5f);
+            Vector3 half = side * (widths[i] * 0.5f);
             Vector3 l = points[i] - half, r = points[i] + half;
-            Color32 c = color(i);
+            Color32 c = colors[i];
             if (i > 0)
             {
                 float v0 = (i - 1) / (float)(n - 1), v1 = i / (float)(n - 1);
-                output.Add(new EffectVertex(prevL, new Vector2(0, v0), prevC));
-                output.Add(new EffectVertex(l, new Vector2(0, v1), c));
-                output.Add(new EffectVertex(r, new Vector2(1, v1), c));
-                output.Add(new EffectVertex(prevL, new Vector2(0, v0), prevC));
-                output.Add(new EffectVertex(r, new Vector2(1, v1), c));
-                output.Add(new EffectVertex(prevR, new Vector2(1, v0), prevC));
+                output[written++] = new EffectVertex(prevL, new Vector2(0, v0), prevC);
+                output[written++] = new EffectVertex(l, new Vector2(0, v1), c);
+                output[written++] = new EffectVertex(r, new Vector2(1, v1), c);
+                output[written++] = new EffectVertex(prevL, new Vector2(0, v0), prevC);
+                output[written++] = new EffectVertex(r, new Vector2(1, v1), c);
+                output[written++] = new EffectVertex(prevR, new Vector2(1, v0), prevC);
             }
             prevL = l; prevR = r; prevC = c;
         }
+        return written;
     }
 
     /// <summary>A camera-facing square (two triangles) around a point.</summary>

@@ -8,7 +8,7 @@ namespace Vantrelio_Pack._01Scripts.MainMenu;
 
 /// <summary>
 /// The bicycle on the menu's turntable: shows the player's current bicycle once the profile has loaded,
-/// and whichever bicycle is previewed after that, turning slowly.
+/// and whichever bicycle is previewed after that, turning slowly, with its stored parts and paint.
 /// </summary>
 public sealed class MenuBicycleStand : Component, IBicyclePreview, IFrameCallback
 {
@@ -20,6 +20,12 @@ public sealed class MenuBicycleStand : Component, IBicyclePreview, IFrameCallbac
     private bool waitingForProfile = true;
 
     public string ShownBicycleId { get; private set; } = "";
+
+    /// <summary>The parts of the bicycle on the stand (what the wheel screen works on).</summary>
+    public CustomizationApplier? Customizer { get; private set; }
+
+    /// <summary>The paint of the bicycle on the stand (where body colours show).</summary>
+    public BicyclePaint? Paint { get; private set; }
 
     public void OnFrame()
     {
@@ -45,7 +51,10 @@ public sealed class MenuBicycleStand : Component, IBicyclePreview, IFrameCallbac
         built.MountWheels();
         // The showroom shows the bicycle alone; the rider stands beside it.
         built.Rider.SetActive(false);
+        Content.Parts.PartFitting.Fit(built.Root, look, built, showroom: true);
         model = Engine.Add(built.Root, Transform);
+        Customizer = model.GetComponent<CustomizationApplier>();
+        Paint = model.GetComponent<BicyclePaint>();
         model.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         model.Transform.LocalRotation = Quaternion.Identity;
         ShownBicycleId = look.Id;

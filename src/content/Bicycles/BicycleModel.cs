@@ -66,6 +66,10 @@ public sealed class BicycleModel
     public IReadOnlyList<(MeshRenderer Renderer, int Slot)> BodySlots { get; init; } = [];
     public IReadOnlyList<(MeshRenderer Renderer, int Slot)> RimSlots { get; init; } = [];
 
+    /// <summary>The rider's outfit and helmet slots (the jersey and helmet paint roles), for repaints.</summary>
+    public IReadOnlyList<(MeshRenderer Renderer, int Slot)> JerseySlots { get; init; } = [];
+    public IReadOnlyList<(MeshRenderer Renderer, int Slot)> HelmetSlots { get; init; } = [];
+
     /// <summary>
     /// For a still display (gallery, showroom) rather than riding: puts both wheels under
     /// <see cref="Root"/> at their axles. Does nothing for a wheel already parented.

@@ -89,6 +89,8 @@ public static class BicycleModelBuilder
             Saddle = saddle,
             BodySlots = palette.SlotsOf(Paint.Frame),
             RimSlots = palette.SlotsOf(Paint.Rim),
+            JerseySlots = palette.SlotsOf(Paint.Jersey),
+            HelmetSlots = palette.SlotsOf(Paint.Helmet),
         };
     }
 

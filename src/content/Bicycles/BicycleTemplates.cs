@@ -33,8 +33,12 @@ public static class BicycleTemplates
         return engine.Resources.Load<GameObject>($"{Folder}/{id}");
     }
 
-    public static GameObject Build(BicycleLook look) =>
-        Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
-            Rider.RiderRig.Fit(BicycleRigBuilder.Build(look, BicycleModelBuilder.Build(look), BicycleTunings.For(look.Family)),
-                ragdollTemplate: Rider.RiderFigure.Build("RiderRagdoll", ragdoll: true, Rider.RiderColors.For(look))));
+    public static GameObject Build(BicycleLook look)
+    {
+        BicycleModel model = BicycleModelBuilder.Build(look);
+        GameObject rig = BicycleRigBuilder.Build(look, model, BicycleTunings.For(look.Family));
+        Parts.PartFitting.Fit(rig, look, model, showroom: false);
+        return Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
+            Rider.RiderRig.Fit(rig, ragdollTemplate: Rider.RiderFigure.Build("RiderRagdoll", ragdoll: true, Rider.RiderColors.For(look))));
+    }
 }

@@ -1,0 +1,7 @@
+using Sprocket;
+
+/// <summary>A colour chip's palette index.</summary>
+public sealed class ColorButton : Component
+{
+    public int colorIndex;
+}

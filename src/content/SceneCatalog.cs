@@ -58,5 +58,6 @@ public static class SceneCatalog
         RideTestScene.BuildCourse(scene);
         RideScene.Finish(scene, profile);
         RideExit.AddTo(scene);
+        Ride.RideScript.AddTo(scene);
     });
 }

@@ -51,6 +51,12 @@ public sealed partial class GarageColorTest : Component, IFrameCallback
 
     public bool Started { get; private set; }
 
+    /// <summary>The price the action button offers now (0 when it offers no purchase).</summary>
+    public float OfferedPrice { get; private set; }
+
+    /// <summary>The chip list whose chip was focused last (the one the action buttons act for).</summary>
+    public ScrollView? LastFocused { get; private set; }
+
     private PreferenceStore Secure => Engine.SecurePreferences;
     private PlayerOperations? Profile => PlayerOperations.Instance is { IsLoaded: true } p ? p : null;
     private string CurrentBicycle => Profile?.currentBicycleID ?? "";
@@ -121,8 +127,12 @@ public sealed partial class GarageColorTest : Component, IFrameCallback
         for (int i = 0; i < tics.Count; i++) tics[i].SetActive(owned(i));
     }
 
-    /// <summary>The palette index of the chip in focus, or −1 (the "Default" chip, or none).</summary>
-    private static string FocusedChip(ScrollView? scroller) => scroller?.SelectedElement?.GameObject.Name ?? "";
+    /// <summary>The name of the chip in focus ("" for none); the list becomes the one the action button acts for.</summary>
+    private string FocusedChip(ScrollView? scroller)
+    {
+        LastFocused = scroller;
+        return scroller?.SelectedElement?.GameObject.Name ?? "";
+    }
 
     /// <summary>Owned in this row of the current bicycle, or in the row of any bicycle the profile knows.</summary>
     private bool OwnedOnAnyBicycle(Func<string, string> rowKey, int index)
@@ -178,6 +188,7 @@ public sealed partial class GarageColorTest : Component, IFrameCallback
     /// <summary>Sets an action button for a chip in focus and binds it to <paramref name="press"/>.</summary>
     private void Offer(Button? button, bool character, string text, bool showPrice, float price, Action? press)
     {
+        OfferedPrice = showPrice ? price : 0f;
         if (character) UpdateCharacterBuyButtonUI(text, showPrice, price);
         else UpdateBuyButtonUI(text, showPrice, price);
         if (button != null)

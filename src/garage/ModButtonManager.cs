@@ -39,6 +39,7 @@ public sealed class ModButtonManager : Component
     public WheelButtonMode CurrentButtonMode => _currentButtonMode;
     public string SelectedItemId => _selectedItemId;
     public ItemType SelectedItemType => _selectedItemType;
+    public ModProduct? SelectedProduct => _selectedProduct;
 
     /// <summary>Raised after every preview, buy and equip, for the screen's own labels.</summary>
     public event Action? Changed;

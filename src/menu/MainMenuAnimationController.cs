@@ -10,7 +10,7 @@ namespace Vantrelio_Pack._01Scripts.MainMenu;
 /// menu camera between bicycle and rider, asks for the controller on the very first start and starts
 /// fast join. One change runs at a time: the black overlay swallows the pointer while it fades and
 /// buttons pressed meanwhile are ignored, and every page is hidden before the next one shows.
-/// Escape goes back one page.
+/// Escape goes back one page (a screen open over the page, on the canvas stack, closes first).
 /// </summary>
 public sealed partial class MainMenuAnimationController : Component, IFrameCallback
 {
@@ -58,6 +58,7 @@ public sealed partial class MainMenuAnimationController : Component, IFrameCallb
     {
         if (IsChanging || !Input.Of(Engine).GetKeyDown(Key.Escape)) return;
         if (isFirstTime && mainAnimator?.CurrentState == "OneTimePopupOpen") return; // the choice must be made
+        if (Engine.FindFirst<Toolkit.UIStackManager>() is { canvasStack.Count: > 1 }) return; // a screen over the page closes first
         if (On(playSingle)) singleBackButton();
         else if (On(playMulti)) multiBackButton();
         else if (On(play) || On(garage) || On(setting)) backButton();

@@ -46,7 +46,7 @@ public static partial class GaragePage
         return b;
     }
 
-    private static GameObject NotEnoughMoney(GameObject page, out Label need)
+    internal static GameObject NotEnoughMoney(GameObject page, out Label need)
     {
         // A dimmed cover over the whole page, so nothing else takes a tap until OK.
         GameObject cover = Ui.Blocker(page, "NotEnoughMoneyPanel", UiStyle.Dim).GameObject;

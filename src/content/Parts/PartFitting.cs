@@ -61,10 +61,10 @@ public static class PartFitting
         anchor.Transform.LocalPosition = new Vector3(0f, TrailHeight, model.RearAxle.Z - model.WheelRadius * 0.4f);
         TrailRenderer trail = anchor.AddComponent<TrailRenderer>(t =>
         {
-            t.Lifetime = 1.4f;
+            t.Lifetime = 1f;
             t.MinVertexDistance = 0.15f;
             t.Capacity = 96;
-            t.StartWidth = 0.28f;
+            t.StartWidth = 0.22f;
             t.EndWidth = 0f;
             t.Enabled = false;
         });

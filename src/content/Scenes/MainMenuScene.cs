@@ -33,7 +33,7 @@ public static class MainMenuScene
         PlayerOperations profile = ProfileTestScene.AddProfile(scene);
 
         foreach (GameObject t in profile.allBicycles.Concat(profile.skinnedBicycles)) Garage.GarageCatalogue.Apply(t);
-        Transform camera = Backdrop(scene, out MenuBicycleStand stand, out Garage.GarageBackdrop scenery);
+        Transform camera = Backdrop(scene, out MenuBicycleStand stand, out Garage.GarageBackdrop scenery, out GarageRider rider);
         GameObject loading = scene.Add(LoadingScreen.Build("Joining…"));
         CustomSessionBootstrap bootstrap = LobbyTestScene.AddBootstrap(scene, loading);
 
@@ -41,7 +41,9 @@ public static class MainMenuScene
         Image background = MenuLook.Backdrop(canvas, opaque: false);
         var pages = new MainMenuPages(scene, canvas, bootstrap);
         Garage.BicyclePictures.AddTo(scene);
-        Garage.GaragePage.Build(pages.Garage, stand, stand.Transform, scenery, Garage.BicyclePictures.Get);
+        GarageController garage = Garage.GaragePage.Build(pages.Garage, stand, stand.Transform, scenery, Garage.BicyclePictures.Get);
+        Parts.PartPictures.AddTo(scene);
+        Garage.Shops.GarageShops.Build(scene, pages.Garage, garage, stand, rider, profile, StandAt + new Vector3(0.3f, 0.95f, 1.5f));
         TopBar(canvas, profile);
         SessionNoticeBanner.AddTo(scene);
 
@@ -94,18 +96,19 @@ public static class MainMenuScene
         });
         scene.Add(menu);
         pages.Main.SetActive(true);
+        MenuScript.AddTo(scene);
     }
 
     /// <summary>The lit showroom floor, the stand with the bicycle, a rider beside it and the camera.</summary>
-    private static Transform Backdrop(SceneBuilder scene, out MenuBicycleStand shown, out Garage.GarageBackdrop scenery)
+    private static Transform Backdrop(SceneBuilder scene, out MenuBicycleStand shown, out Garage.GarageBackdrop scenery, out GarageRider rider)
     {
         Showroom set = Showroom.Build(scene, StandAt);
         shown = set.Stand;
         scenery = set.Scenery;
 
-        GameObject rider = RiderFigure.Build("Rider", ragdoll: false);
-        rider.Transform.SetLocalPositionAndRotation(RiderAt, Rot.Euler(0f, -155f, 0f));
-        scene.Add(rider);
+        GameObject standing = scene.Add("GarageRider");
+        standing.Transform.SetLocalPositionAndRotation(RiderAt, Rot.Euler(0f, -155f, 0f));
+        rider = standing.AddComponent<GarageRider>();
 
         GameObject cam = scene.Add("Main Camera");
         cam.Tag = "MainCamera";

@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Globalization;
+using Sprocket;
+using Sprocket.UI;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._01Scripts.MainMenu;
+using Vantrelio_Pack.Content.Garage.Shops;
+
+namespace Vantrelio_Pack.Content.Scenes;
+
+/// <summary>
+/// A developer switch: with VANTRELIO_MENU_SCRIPT set, the main menu plays the steps it lists (separated by
+/// ";"), one every <see cref="StepSeconds"/>, as a player would press them: "controller", "coins=N",
+/// "garage", "card=ID", "select=ID", "wheels", "paint", "kit", "front=ID", "rear=ID", "seat=ID",
+/// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buy", "close", "ok". It acts on the player's
+/// real profile, so it never runs unless asked.
+/// </summary>
+public sealed class MenuScript : Component
+{
+    public const string ScriptSwitch = "VANTRELIO_MENU_SCRIPT";
+    public const float StepSeconds = 1.2f;
+
+    public string script = "";
+
+    public static void AddTo(SceneBuilder scene)
+    {
+        string? steps = Environment.GetEnvironmentVariable(ScriptSwitch);
+        if (!string.IsNullOrWhiteSpace(steps)) scene.Add("MenuScript").AddComponent<MenuScript>(s => s.script = steps);
+    }
+
+    protected override void OnStart() => StartRoutine(Play());
+
+    private IEnumerator Play()
+    {
+        yield return Wait.Seconds(StepSeconds);
+        foreach (string raw in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            Log.Info("[MenuScript] " + raw);
+            Do(raw);
+            yield return Wait.Seconds(StepSeconds);
+        }
+    }
+
+    private void Do(string step)
+    {
+        string[] kv = step.Split('=', 2);
+        string verb = kv[0], arg = kv.Length > 1 ? kv[1] : "";
+        MainMenuAnimationController? menu = Engine.FindFirst<MainMenuAnimationController>();
+        GarageShopsHost? shops = Engine.FindFirst<GarageShopsHost>();
+        PlayerOperations? profile = PlayerOperations.Instance;
+        switch (verb)
+        {
+            case "controller": menu?.oneTimeButtonClose("Button"); break;
+            case "coins" when profile != null && float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out float c):
+                profile.coins = c;
+                profile.SaveCoins();
+                break;
+            case "garage": menu?.garageButton(); break;
+            case "card": Engine.FindFirst<GaragePreview>()?.ChangePreview(arg); break;
+            case "select": Engine.FindFirst<GarageController>()?.SelectBicycle(arg); break;
+            case "wheels": shops?.Open(shops.wheels?.Screen); break;
+            case "paint": shops?.Open(shops.tuning?.Root); break;
+            case "kit": shops?.Open(shops.character?.Root); break;
+            case "front": shops?.wheels?.Front.Choose(arg); break;
+            case "rear": shops?.wheels?.Rear.Choose(arg); break;
+            case "seat": shops?.wheels?.Seat.Choose(arg); break;
+            case "body": shops?.tuning?.First.Choose(arg); break;
+            case "trail": shops?.tuning?.Second.Choose(arg); break;
+            case "outfit": shops?.character?.First.Choose(arg); break;
+            case "helmet": shops?.character?.Second.Choose(arg); break;
+            case "buy": ActionOf(shops)?.Press(); break;
+            case "close": shops?.Close(); break;
+            case "ok": profile?.notEnoughMoneyPanel?.SetActive(false); break;
+            default: Log.Warning("[MenuScript] unknown step " + step); break;
+        }
+    }
+
+    private static Button? ActionOf(GarageShopsHost? shops)
+    {
+        if (shops?.Shown is not { } shown) return null;
+        return shown.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == "ActionButton");
+    }
+}

@@ -59,21 +59,24 @@ public static class PartFitting
         var anchor = new GameObject("Trail") { Layer = host.Layer };
         anchor.Transform.SetParent(host.Transform, worldPositionStays: false);
         anchor.Transform.LocalPosition = new Vector3(0f, TrailHeight, model.RearAxle.Z - model.WheelRadius * 0.4f);
-        TrailRenderer trail = anchor.AddComponent<TrailRenderer>(t =>
-        {
-            t.Lifetime = 1f;
-            t.MinVertexDistance = 0.15f;
-            t.Capacity = 96;
-            t.StartWidth = 0.22f;
-            t.EndWidth = 0f;
-            t.Enabled = false;
-        });
+        TrailRenderer trail = Trail(anchor, lifetime: 1f, spacing: 0.15f, width: 0.22f);
+        trail.Enabled = false;
         host.AddComponent<TrailController>(c =>
         {
             c.trailEffect = trail;
             c.trailEffectProfile = TrailColorProfile.Rainbow();
         });
     }
+
+    /// <summary>A trail that tapers to nothing, keeping a point every <paramref name="spacing"/> metres.</summary>
+    public static TrailRenderer Trail(GameObject go, float lifetime, float spacing, float width) => go.AddComponent<TrailRenderer>(t =>
+    {
+        t.Lifetime = lifetime;
+        t.MinVertexDistance = spacing;
+        t.Capacity = 96;
+        t.StartWidth = width;
+        t.EndWidth = 0f;
+    });
 
     private static List<PaintSlot> Slots(IReadOnlyList<(MeshRenderer Renderer, int Slot)> slots) =>
         slots.Select(s => new PaintSlot { renderer = s.Renderer, slot = s.Slot }).ToList();

@@ -25,8 +25,8 @@ public static class WheelParts
         switch (d.Fill)
         {
             case WheelFill.Disc: Disc(rim, ri, hw); break;
-            case WheelFill.Tri: Arms(rim, ri, 3, new Vector2(0.012f, 0.034f)); break;
-            case WheelFill.Star: Arms(rim, ri, 5, new Vector2(0.008f, 0.02f)); break;
+            case WheelFill.Tri: WheelBuilder.Blades(rim, ri, 3, new Vector2(0.012f, 0.034f), Paint.Rim); break;
+            case WheelFill.Star: WheelBuilder.Blades(rim, ri, 5, new Vector2(0.008f, 0.02f), Paint.Rim); break;
         }
         var root = new GameObject("Wheel_" + d.Id);
         Dress(root, rim.ToPart("WheelRim"), PartMaterials.Paint);
@@ -37,7 +37,7 @@ public static class WheelParts
 
         var metal = new MeshKit(Paint.Metal);
         Hub(metal, d.Fill == WheelFill.Spokes ? 0.026f : 0.036f);
-        if (d.Fill == WheelFill.Spokes) Spokes(metal, ri, d.Spokes);
+        if (d.Fill == WheelFill.Spokes) WheelBuilder.Spokes(metal, ri, d.Spokes);
         Child(root, "Hub", metal.ToPart("WheelHub"), PartMaterials.Metal);
 
         if (d.Glow)
@@ -90,33 +90,9 @@ public static class WheelParts
         kit.Cylinder(new Vector3(-0.068f, 0f, 0f), new Vector3(0.068f, 0f, 0f), 0.005f, 0.005f, 8);
     }
 
-    private static void Spokes(MeshKit kit, float ri, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            float side = i % 2 == 0 ? 1f : -1f;
-            float hub = i / (float)count * MathF.Tau;
-            float rim = hub + ((i / 2) % 2 == 0 ? 1f : -1f) * MathF.Tau / count * 2.5f;
-            var from = new Vector3(side * 0.03f, MathF.Sin(hub) * 0.023f, MathF.Cos(hub) * 0.023f);
-            var to = new Vector3(side * 0.003f, MathF.Sin(rim) * (ri + 0.003f), MathF.Cos(rim) * (ri + 0.003f));
-            kit.Rod(from, to, 0.0013f, 3, caps: false);
-        }
-    }
-
     private static void Disc(MeshKit kit, float ri, float hw)
     {
         float edge = ri + 0.004f, face = hw * 0.8f;
         kit.Lathe([new(0.03f, -0.03f), new(edge, -face), new(edge, face), new(0.03f, 0.03f)], Vector3.Zero, Vec3.Right, 48, smooth: false);
-    }
-
-    private static void Arms(MeshKit kit, float ri, int count, Vector2 size)
-    {
-        for (int k = 0; k < count; k++)
-        {
-            float a = k / (float)count * MathF.Tau;
-            var dir = new Vector3(0f, MathF.Sin(a), MathF.Cos(a));
-            kit.OvalTube([dir * 0.02f, dir * (ri + 0.004f)], t => new Vector2(size.X * Mathx.Lerp(1.3f, 0.6f, t), size.Y * Mathx.Lerp(1.2f, 0.7f, t)), Vec3.Right, 10);
-        }
-        kit.Cylinder(new Vector3(-0.03f, 0f, 0f), new Vector3(0.03f, 0f, 0f), 0.04f, 0.04f, 20);
     }
 }

@@ -76,7 +76,8 @@ public static class WheelBuilder
         kit.With(Paint.Dark).Cylinder(new Vector3(-0.068f, 0f, 0f), new Vector3(0.068f, 0f, 0f), 0.005f, 0.005f, 8);
     }
 
-    private static void Spokes(MeshKit kit, float ri, int count)
+    /// <summary>Tangent-laced spokes from the hub flanges to a rim of inner radius <paramref name="ri"/>.</summary>
+    internal static void Spokes(MeshKit kit, float ri, int count)
     {
         kit.With(Paint.Metal);
         for (int i = 0; i < count; i++)
@@ -107,7 +108,8 @@ public static class WheelBuilder
         kit.Box(new Vector3(-A(ri * 0.45f) - 0.001f, ri * 0.45f, 0f), new Vector3(0.002f, ri * 0.4f, 0.025f), Quaternion.Identity);
     }
 
-    private static void Blades(MeshKit kit, float ri, int count, Vector2 size, Paint paint)
+    /// <summary>Cast blades from a hub drum out to the rim, in <paramref name="paint"/>.</summary>
+    internal static void Blades(MeshKit kit, float ri, int count, Vector2 size, Paint paint)
     {
         kit.With(paint);
         for (int k = 0; k < count; k++)

@@ -72,14 +72,7 @@ public static class GarageShops
     {
         GameObject go = scene.Add("GarageTrail");
         go.Transform.Position = at;
-        TrailRenderer trail = go.AddComponent<TrailRenderer>(t =>
-        {
-            t.Lifetime = 1.1f;
-            t.MinVertexDistance = 0.06f;
-            t.Capacity = 96;
-            t.StartWidth = 0.22f;
-            t.EndWidth = 0f;
-        });
+        TrailRenderer trail = Parts.PartFitting.Trail(go, lifetime: 1.1f, spacing: 0.06f, width: 0.22f);
         go.AddComponent<GarageTrailSweep>(s => s.centre = at);
         GarageTrailPreview preview = go.AddComponent<GarageTrailPreview>(p =>
         {

@@ -22,9 +22,12 @@ public sealed class SpawnPeers : IDisposable
 
     public SpawnPeers(params Vector3[] points) => this.points = points;
 
+    /// <summary>The riders' template by bicycle id; the light rider unless set.</summary>
+    public Func<string, GameObject>? Templates { get; init; }
+
     public SpawnPeer Add(string playerName, string bicycleId = "road_v1")
     {
-        var peer = new SpawnPeer(Hub, points, playerName, bicycleId);
+        var peer = new SpawnPeer(Hub, points, playerName, bicycleId, Templates);
         Peers.Add(peer);
         return peer;
     }
@@ -58,14 +61,15 @@ public sealed class SpawnPeer : IDisposable
     public readonly SessionRunner Runner;
     public readonly GameObject Template;
 
-    public SpawnPeer(LocalHub hub, Vector3[] points, string playerName, string bicycleId)
+    public SpawnPeer(LocalHub hub, Vector3[] points, string playerName, string bicycleId, Func<string, GameObject>? templates = null)
     {
         Engine.Services.Register<ISessionConnector>(hub);
         Engine.Preferences.SetString(CustomSessionBootstrap.PlayerNameKey, playerName);
         UiSprites.Register(Engine.Resources);
-        Template = RiderTemplate(bicycleId);
-        // Any bicycle id the others ride is known here too, as the same light rider.
-        var provider = new TemplateProvider { Fallback = RiderTemplate };
+        templates ??= RiderTemplate;
+        Template = templates(bicycleId);
+        // Any bicycle id the others ride is known here too, as the same kind of rider.
+        var provider = new TemplateProvider { Fallback = id => templates(id) };
         provider.Register(Template);
         Engine.Services.Register(provider);
         Engine.Scenes.Register("Menu", b => b.Add("Menu"));

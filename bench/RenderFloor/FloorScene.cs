@@ -4,20 +4,25 @@ using Sprocket;
 using Sprocket.Graphics;
 using RlMesh = Raylib_cs.Mesh;
 using SpMesh = Sprocket.Graphics.Mesh;
+using SpTexture = Sprocket.Graphics.Texture;
 
 namespace RenderFloor;
 
 /// <summary>
 /// The same meshes at the same transforms as a world's mesh renderers, drawn with nothing but raylib's
-/// own calls (default material and shader, one camera): the least any renderer could spend on them.
+/// own calls (default material and shader, every camera): the least any renderer could spend on them.
+/// With <see cref="Textured"/> each mesh wears its material's texture (tiled as the material tiles it),
+/// as a bare raylib program drawing this scene would; without, every mesh is one flat colour.
 /// </summary>
-internal sealed unsafe class FloorScene : IDisposable
+internal sealed unsafe class FloorScene(bool textured) : IDisposable
 {
-    private readonly List<(RlMesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color)> items = new();
-    private readonly Dictionary<SpMesh, RlMesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(RlMesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color, Texture2D Texture)> items = new();
+    private readonly Dictionary<(SpMesh, Vector4), RlMesh> uploaded = new();
+    private readonly Dictionary<SpTexture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
     private readonly List<(Camera3D View, int X, int Y, int W, int H)> cameras = new();
 
+    public bool Textured => textured;
     public int Triangles { get; private set; }
     public int DrawCalls => items.Count * cameras.Count;
 
@@ -25,12 +30,17 @@ internal sealed unsafe class FloorScene : IDisposable
     {
         items.Clear();
         Triangles = 0;
+        Texture2D white = material.Maps[0].Texture;
         foreach (Renderer r in world.Renderers)
         {
             if (r is not MeshRenderer mr || mr.Mesh is not SpMesh m || m.VertexCount == 0) continue;
-            if (!uploaded.TryGetValue(m, out RlMesh rl)) uploaded[m] = rl = Upload(m);
-            Sprocket.Color c = mr.SharedMaterial?.Color ?? Sprocket.Color.White;
-            items.Add((rl, Matrix4x4.Transpose(mr.Transform.LocalToWorld), new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8)));
+            Sprocket.Graphics.Material? mat = mr.SharedMaterial;
+            SpTexture? tex = textured ? mat?.MainTexture : null;
+            Vector4 uv = tex is null || mat is null ? new Vector4(1, 1, 0, 0)
+                : new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
+            if (!uploaded.TryGetValue((m, uv), out RlMesh rl)) uploaded[(m, uv)] = rl = Upload(m, uv);
+            Sprocket.Color c = mat?.Color ?? Sprocket.Color.White;
+            items.Add((rl, Matrix4x4.Transpose(mr.Transform.LocalToWorld), new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8), tex is null ? white : Upload(tex)));
             Triangles += m.TriangleCount;
         }
         // Every camera of the scene, each in its own part of the window, as the scene itself draws.
@@ -60,9 +70,10 @@ internal sealed unsafe class FloorScene : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(x, y, w, h);
             Raylib.BeginMode3D(view);
-            foreach (var (mesh, transform, color) in items)
+            foreach (var (mesh, transform, color, texture) in items)
             {
                 material.Maps[0].Color = color;
+                material.Maps[0].Texture = texture;
                 Raylib.DrawMesh(mesh, material, transform);
             }
             Raylib.EndMode3D();
@@ -70,7 +81,27 @@ internal sealed unsafe class FloorScene : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private static RlMesh Upload(SpMesh m)
+    private Texture2D Upload(SpTexture t)
+    {
+        if (textures.TryGetValue(t, out Texture2D gpu)) return gpu;
+        fixed (Color32* p = t.Pixels)
+        {
+            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(img);
+        }
+        if (t.Filter == TextureFilterMode.Trilinear) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, t.Filter switch
+        {
+            TextureFilterMode.Point => TextureFilter.Point,
+            TextureFilterMode.Bilinear => TextureFilter.Bilinear,
+            _ => TextureFilter.Trilinear,
+        });
+        Raylib.SetTextureWrap(gpu, t.Wrap == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        textures[t] = gpu;
+        return gpu;
+    }
+
+    private static RlMesh Upload(SpMesh m, Vector4 uvTransform)
     {
         int n = m.VertexCount;
         int[] tris = m.Triangles;
@@ -82,11 +113,13 @@ internal sealed unsafe class FloorScene : IDisposable
         Span<Vector3> v = rl.VerticesAs<Vector3>();
         Span<Vector3> nr = rl.NormalsAs<Vector3>();
         Span<Vector2> uv = rl.TexCoordsAs<Vector2>();
+        var scale = new Vector2(uvTransform.X, uvTransform.Y);
+        var offset = new Vector2(uvTransform.Z, uvTransform.W);
         for (int i = 0; i < n; i++)
         {
             v[i] = m.Vertices[i];
             nr[i] = m.Normals.Length > 0 ? m.Normals[i] : Vector3.UnitY;
-            uv[i] = m.Uv.Length > 0 ? m.Uv[i] : Vector2.Zero;
+            uv[i] = (m.Uv.Length > 0 ? m.Uv[i] : Vector2.Zero) * scale + offset;
         }
         for (int i = 0; i < tris.Length; i++) rl.Indices[i] = (ushort)tris[i];
         Raylib.UploadMesh(ref rl, false);
@@ -96,6 +129,8 @@ internal sealed unsafe class FloorScene : IDisposable
     public void Dispose()
     {
         foreach (RlMesh m in uploaded.Values) Raylib.UnloadMesh(m);
+        foreach (Texture2D t in textures.Values) Raylib.UnloadTexture(t);
         uploaded.Clear();
+        textures.Clear();
     }
 }

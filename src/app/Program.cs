@@ -1,6 +1,7 @@
 using Sprocket;
 using Sprocket.Graphics;
 using Sprocket.Services;
+using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack.Content;
 
 namespace Vantrelio.App;
@@ -58,6 +59,8 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             Bench = o.Bench,
             VSync = !o.Bench,
+            Multisample = GraphicQuality.WantsMultisample(engine.Preferences),
+            WindowReady = () => GraphicQuality.Apply(engine),
         });
         if (!host.Run(scene)) return NoDisplay("the window could not be opened");
         if (o.Bench)

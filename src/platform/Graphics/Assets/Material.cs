@@ -34,9 +34,12 @@ public sealed class Material
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
 
+    private static int lastDrawId;
+
     public Material(string name = "Material")
     {
         Name = name;
+        DrawId = Interlocked.Increment(ref lastDrawId);
         colors[ColorProperty] = Color.White;
         colors[EmissionColorProperty] = Color.Black;
         floats[GlossinessProperty] = 0.2f;
@@ -75,6 +78,9 @@ public sealed class Material
 
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
     public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>A number of its own, so the renderer can sort draws by material without hashing.</summary>
+    internal int DrawId { get; }
 
     /// <summary>The renderer that made this material as its own copy; null for a shared asset.</summary>
     internal object? InstanceOwner { get; set; }

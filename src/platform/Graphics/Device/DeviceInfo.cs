@@ -41,6 +41,20 @@ public sealed class DeviceInfo
     public string GraphicsDeviceVendor { get; private set; } = "Unknown";
     public string GraphicsDeviceVersion { get; private set; } = "Unknown";
 
+    /// <summary>True when the GL renderer draws on the processor (Mesa's llvmpipe and softpipe, SwiftShader, the Windows and Apple fallbacks).</summary>
+    public bool SoftwareRenderer => IsSoftwareRenderer(GraphicsDeviceName);
+
+    /// <summary>Whether a GL renderer name is one of the known processor-only renderers.</summary>
+    public static bool IsSoftwareRenderer(string rendererName)
+    {
+        foreach (string marker in SoftwareMarkers)
+            if (rendererName.Contains(marker, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    private static readonly string[] SoftwareMarkers =
+        ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "GDI Generic", "Microsoft Basic Render"];
+
     /// <summary>The game's version from the entry assembly ("0.0.0" when unknown).</summary>
     public string AppVersion
     {

@@ -59,9 +59,8 @@ internal sealed unsafe partial class SceneRenderer
         Light? sun = world.Sun;
         Vector3 dir = request.LightDirection ?? sun?.Direction ?? new Vector3(0f, -1f, 0f);
         Color light = request.LightDirection is null && sun is not null ? sun.Color * sun.Intensity : request.LightColor;
-        SetFrameUniforms(world.Settings, Vector3.Normalize(dir), light, 0f, 0f);
-        lastMaterial = null;
-        opaque.Clear();
+        // Pictures look the same at every quality level: the full look, without shadows or fog.
+        BeginPass(world.Settings, Vector3.Normalize(dir), light, 0f, RenderQuality.ForLevel(RenderQuality.Highest), fogOn: false);
         transparent.Clear();
         // Alpha adds up as coverage (not squared) so edges and glass keep their see-through amount.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);

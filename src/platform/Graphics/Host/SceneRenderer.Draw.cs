@@ -8,13 +8,15 @@ namespace Sprocket.Graphics;
 
 internal sealed unsafe partial class SceneRenderer
 {
-    private void DrawShadows(RenderWorld world, Light sun, Camera main)
+    private void DrawShadows(RenderWorld world, Light sun, Camera main, ShadowMap map)
     {
-        lightViewProj = shadow.Fit(sun.Direction, main.Transform.Position, main.Transform.Forward, world.Settings.ShadowDistance);
+        lightViewProj = map.Fit(sun.Direction, main.Transform.Position, main.Transform.Forward, world.Settings.ShadowDistance);
         var lightFrustum = new Frustum(lightViewProj);
+        Vector3 eye = main.Transform.Position;
+        float minSize = quality.MinCasterSize;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(shadow.Framebuffer);
-        Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
+        Rlgl.EnableFramebuffer(map.Framebuffer);
+        Rlgl.Viewport(0, 0, map.Size, map.Size);
         NativeGl.ClearDepth();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -27,15 +29,20 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         currentCull = CullMode.Off;
-        shadowPass = true;
+        native.Shader = shaders.Depth;
+        native.Maps[0].Texture = WhiteTexture;
+        native.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
         foreach (Renderer r in world.renderers)
         {
-            if (r is not MeshRenderer mr || !r.CastShadows) continue;
-            if (r.WorldBounds is Bounds b && !lightFrustum.Intersects(b)) continue;
+            if (r is not MeshRenderer mr || !r.CastShadows || mr.Mesh is not { VertexCount: > 0 } mesh) continue;
+            Matrix4x4 world4 = mr.Transform.LocalToWorld;
+            Bounds b = mesh.Bounds.Transformed(world4);
+            if (!lightFrustum.Intersects(b)) continue;
+            // Small things far away make a texel of shadow or none: not worth their draw.
+            if (minSize > 0f && b.Extents.Length() < Vector3.Distance(eye, b.Center) * minSize) continue;
             Stats.ShadowCasters++;
-            mr.Draw(this);
+            DrawCaster(mesh, mr, ClipSpace.ToGl(world4));
         }
-        shadowPass = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -44,69 +51,110 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.LoadIdentity();
     }
 
+    private void DrawCaster(Mesh mesh, MeshRenderer renderer, Matrix4x4 gl)
+    {
+        ReadOnlySpan<RlMesh> parts = cache.Get(mesh);
+        for (int s = 0; s < parts.Length; s++)
+        {
+            if (parts[s].VaoId == 0 || (renderer.SlotMaterial(s) ?? fallback).Transparent) continue;
+            Raylib.DrawMesh(parts[s], native, gl);
+        }
+    }
+
+    private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+
     public void DrawMesh(Mesh mesh, MeshRenderer renderer, Matrix4x4 localToWorld)
     {
         ReadOnlySpan<RlMesh> parts = cache.Get(mesh);
         Matrix4x4 gl = ClipSpace.ToGl(localToWorld);
+        float distance = -1f;
         for (int s = 0; s < parts.Length; s++)
         {
             RlMesh part = parts[s];
             if (part.VaoId == 0) continue;
             Material mat = renderer.SlotMaterial(s) ?? fallback;
-            if (shadowPass)
-            {
-                if (mat.Transparent) continue;
-                native.Shader = depth;
-                native.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
-                native.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
-                Raylib.DrawMesh(part, native, gl);
-                continue;
-            }
             if (mat.Transparent && !drawingTransparent)
             {
                 float d = Vector3.DistanceSquared(CameraPosition, localToWorld.Translation);
                 transparent.Add((renderer, mesh, s, localToWorld, d));
                 continue;
             }
-            opaque.Add((part, mat, renderer, gl));
+            if (drawingTransparent) { DrawPart(part, mat, ProgramFor(mat, renderer), gl); continue; }
+            // Near first: what stands in front hides the rest before the rasteriser shades it.
+            if (distance < 0f) distance = DistanceTo(mesh.Bounds.Transformed(localToWorld));
+            LitProgram program = ProgramFor(mat, renderer);
+            order.Add(new DrawOrder(program.Ordinal, mat.DrawId, distance, opaque.Count));
+            opaque.Add(new QueuedPart(part, mat, program, gl));
+        }
+    }
+
+    private LitProgram ProgramFor(Material mat, MeshRenderer renderer) =>
+        shaders.Lit(passQuality.SurfaceFeatures(mat.Unlit, shadowReady && renderer.ReceiveShadows, passFog));
+
+    private float DistanceTo(Bounds b)
+    {
+        Vector3 d = Vector3.Max(Vector3.Abs(CameraPosition - b.Center) - b.Extents, Vector3.Zero);
+        return d.Length();
+    }
+
+    private readonly record struct QueuedPart(RlMesh Part, Material Mat, LitProgram Program, Matrix4x4 Gl);
+
+    /// <summary>Sorts by program, then material, then distance; compares without allocating.</summary>
+    private readonly record struct DrawOrder(int Program, int Material, float Distance, int Index) : IComparable<DrawOrder>
+    {
+        public int CompareTo(DrawOrder other)
+        {
+            int c = Program.CompareTo(other.Program);
+            if (c != 0) return c;
+            c = Material.CompareTo(other.Material);
+            return c != 0 ? c : Distance.CompareTo(other.Distance);
         }
     }
 
     private bool drawingTransparent;
-    private readonly List<(RlMesh Part, Material Mat, MeshRenderer R, Matrix4x4 Gl)> opaque = new();
+    private readonly List<QueuedPart> opaque = new();
+    private readonly List<DrawOrder> order = new();
+    private readonly List<(MeshRenderer R, Mesh M, int Sub, Matrix4x4 W, float D)> transparent = new();
+    private LitProgram? lastProgram;
     private Material? lastMaterial;
-    private bool lastShadows;
 
-    /// <summary>Draws the queued opaque parts grouped by material, so shared materials set their uniforms once.</summary>
     private void DrawOpaque()
     {
-        opaque.Sort(static (a, b) => RuntimeHelpers.GetHashCode(a.Mat).CompareTo(RuntimeHelpers.GetHashCode(b.Mat)));
-        foreach (var (part, mat, r, gl) in opaque) DrawPart(part, mat, r, gl);
+        Span<DrawOrder> sorted = CollectionsMarshal.AsSpan(order);
+        sorted.Sort();
+        Span<QueuedPart> parts = CollectionsMarshal.AsSpan(opaque);
+        foreach (DrawOrder o in sorted)
+        {
+            ref QueuedPart q = ref parts[o.Index];
+            DrawPart(q.Part, q.Mat, q.Program, q.Gl);
+        }
         opaque.Clear();
+        order.Clear();
     }
 
-    private void DrawPart(RlMesh part, Material mat, MeshRenderer renderer, Matrix4x4 gl)
+    private void DrawPart(RlMesh part, Material mat, LitProgram program, Matrix4x4 gl)
     {
-        bool shadows = shadowReady && renderer.ReceiveShadows;
-        if (!ReferenceEquals(mat, lastMaterial) || shadows != lastShadows)
+        if (!ReferenceEquals(program, lastProgram))
+        {
+            lastProgram = program;
+            lastMaterial = null;
+            native.Shader = program.Shader;
+            native.Maps[(int)MaterialMapIndex.Occlusion].Texture = program.ReadsShadowMap && shadow is not null ? shadow.AsTexture : default;
+            if (program.FrameStamp != passStamp) SetPassUniforms(program);
+        }
+        if (!ReferenceEquals(mat, lastMaterial))
         {
             lastMaterial = mat;
-            lastShadows = shadows;
             SetCull(mat.Cull);
             Texture? tex = mat.MainTexture;
-            native.Shader = lit;
-            native.Maps[0].Texture = tex is null
-                ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 }
-                : cache.Get(tex);
+            native.Maps[0].Texture = tex is null ? WhiteTexture : cache.Get(tex);
             native.Maps[0].Color = ToRl(mat.Color);
-            native.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowReady ? shadow.AsTexture : default;
+            Shader s = program.Shader;
             Color e = mat.EmissionColor;
-            Raylib.SetShaderValue(lit, litEmission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(lit, litGloss, Mathx.Clamp01(mat.GetFloat(Material.GlossinessProperty)), ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(lit, litUnlit, mat.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(lit, litUseShadows, shadows ? 1 : 0, ShaderUniformDataType.Int);
+            SetVec3(s, program.Emission, new Vector3(e.R, e.G, e.B));
+            SetFloat(s, program.Gloss, Mathx.Clamp01(mat.GetFloat(Material.GlossinessProperty)));
             Vector2 sc = mat.MainTextureScale, off = mat.MainTextureOffset;
-            Raylib.SetShaderValue(lit, litUv, new Vector4(sc.X, sc.Y, off.X, off.Y), ShaderUniformDataType.Vec4);
+            if (program.Uv >= 0) Raylib.SetShaderValue(s, program.Uv, new Vector4(sc.X, sc.Y, off.X, off.Y), ShaderUniformDataType.Vec4);
         }
         Raylib.DrawMesh(part, native, gl);
         Stats.DrawCalls++;
@@ -116,17 +164,21 @@ internal sealed unsafe partial class SceneRenderer
     private void DrawTransparent()
     {
         if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => b.D.CompareTo(a.D));
+        transparent.Sort(FarFirst);
         Rlgl.DisableDepthMask();
         drawingTransparent = true;
         foreach (var (r, m, s, w, _) in transparent)
         {
             ReadOnlySpan<RlMesh> parts = cache.Get(m);
-            if (s < parts.Length && parts[s].VaoId != 0) DrawPart(parts[s], r.SlotMaterial(s) ?? fallback, r, ClipSpace.ToGl(w));
+            if (s >= parts.Length || parts[s].VaoId == 0) continue;
+            Material mat = r.SlotMaterial(s) ?? fallback;
+            DrawPart(parts[s], mat, ProgramFor(mat, r), ClipSpace.ToGl(w));
         }
         drawingTransparent = false;
         Rlgl.EnableDepthMask();
     }
+
+    private static readonly Comparison<(MeshRenderer R, Mesh M, int Sub, Matrix4x4 W, float D)> FarFirst = (a, b) => b.D.CompareTo(a.D);
 
     private void DrawEffects()
     {

@@ -6,7 +6,8 @@ namespace Sprocket.Graphics;
 /// <summary>A depth-only render target the sun draws into.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public ShadowMap(int size)
+    /// <summary>A map of <paramref name="size"/>² texels; with <paramref name="compare"/> it is read through a comparing sampler, bilinear when <paramref name="filtered"/>.</summary>
+    public ShadowMap(int size, bool compare, bool filtered)
     {
         Size = size;
         Framebuffer = Rlgl.LoadFramebuffer();
@@ -16,6 +17,7 @@ internal sealed class ShadowMap : IDisposable
         Valid = Rlgl.FramebufferComplete(Framebuffer);
         Rlgl.DisableFramebuffer();
         if (!Valid) Log.Warning("Shadow map framebuffer is incomplete; drawing without shadows");
+        if (compare) NativeGl.CompareDepthTexture(DepthTexture, filtered);
     }
 
     public int Size { get; }
@@ -24,6 +26,9 @@ internal sealed class ShadowMap : IDisposable
     public bool Valid { get; }
 
     public Texture2D AsTexture => new() { Id = DepthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+
+    /// <summary>Clip space (−1..1) to texture space (0..1), folded into the light's matrix so the shader need not.</summary>
+    public static readonly Matrix4x4 ToTextureSpace = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     /// <summary>
     /// The sun's view-projection: an orthographic box around the camera's nearby view, snapped to whole

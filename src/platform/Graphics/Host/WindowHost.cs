@@ -56,7 +56,8 @@ public sealed class WindowHost
     {
         Screen screen = RenderWorld.Of(engine).Screen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync && screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -71,8 +72,9 @@ public sealed class WindowHost
         var debug = RenderWorld.Of(engine).Debug;
         if (!engine.Services.Has<IDebugDraw>()) engine.Services.Register<IDebugDraw>(debug);
         DeviceInfo.Of(engine).ReadGraphicsDevice();
+        options.WindowReady?.Invoke();
 
-        var renderer = new SceneRenderer(screen.QualityLevel >= 2 ? 2048 : screen.QualityLevel == 1 ? 1024 : 512);
+        var renderer = new SceneRenderer();
         if (startScene is not null) engine.Scenes.LoadNow(startScene);
 
         var watch = new Stopwatch();

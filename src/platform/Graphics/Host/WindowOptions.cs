@@ -19,4 +19,13 @@ public sealed class WindowOptions
 
     /// <summary>Sync to the display; off for benchmarks.</summary>
     public bool VSync { get; init; } = true;
+
+    /// <summary>Ask for four samples per pixel (the quality level may still switch them off).</summary>
+    public bool Multisample { get; init; } = true;
+
+    /// <summary>
+    /// Called once the window and its GL context exist and the device information is read, before the
+    /// start scene loads: the place to pick a quality level for this machine.
+    /// </summary>
+    public Action? WindowReady { get; init; }
 }

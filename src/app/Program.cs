@@ -1,7 +1,4 @@
 using Sprocket;
-using Sprocket.Graphics;
-using Sprocket.Services;
-using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack.Content;
 
 namespace Vantrelio.App;
@@ -17,56 +14,7 @@ public static class Program
             Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
             return Vantrelio_Pack.Content.Ride.GhostRecorder.Run(args[1], args[2]);
         }
-        (LaunchOptions? o, string? error) = LaunchOptions.Parse(args);
-        if (o is null)
-        {
-            if (error!.Length > 0) Console.Error.WriteLine($"Vantrelio: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return error.Length > 0 ? 2 : 0;
-        }
-        if (o.CheckImagePath is not null) return ImageCheck.Run(o.CheckImagePath);
-
-        string? scene = o.Scene ?? SceneCatalog.All.FirstOrDefault()?.Name;
-        if (scene is not null && !SceneCatalog.All.Any(s => s.Name == scene))
-        {
-            Console.Error.WriteLine($"Vantrelio: no scene named '{scene}'. Scenes: {string.Join(", ", SceneCatalog.All.Select(s => s.Name))}");
-            return 2;
-        }
-        if (WindowHost.DisplayProblem() is { } problem) return NoDisplay(problem);
-
-        string dir = DataPaths.Resolve("Vantrelio", o.DataDir, "VANTRELIO_DATA_DIR");
-        Directory.CreateDirectory(dir);
-        using var fileLog = new FileLogSink(Path.Combine(dir, "logs", "game.log"), new SystemClock());
-        Log.AddSink(fileLog);
-        Log.AddSink(new ConsoleLogSink { MinimumLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning });
-
-        var engine = new Engine(new EngineOptions
-        {
-            Preferences = PreferenceStore.OpenPlain(Path.Combine(dir, "prefs.json")),
-            SecurePreferences = PreferenceStore.OpenEncrypted(Path.Combine(dir, "progress.dat"), Path.Combine(dir, "install.key")),
-        });
-        CloudServices.Install(engine, CloudServices.ForDataFolder(dir, engine.Clock));
-        engine.Services.Register(Sprocket.Net.RegionTable.Load(Path.Combine(dir, Sprocket.Net.RegionTable.FileName)));
-        SceneCatalog.RegisterAll(engine);
-
-        var host = new WindowHost(engine, new WindowOptions
-        {
-            Title = "Vantrelio",
-            Width = o.Width,
-            Height = o.Height,
-            FullScreen = !o.Windowed,
-            MaxFrames = o.Frames,
-            ScreenshotPath = o.ScreenshotPath,
-            Bench = o.Bench,
-            VSync = !o.Bench,
-            Multisample = GraphicQuality.WantsMultisample(engine.Preferences),
-            WindowReady = () => GraphicQuality.Apply(engine),
-        });
-        if (!host.Run(scene)) return NoDisplay("the window could not be opened");
-        if (o.Bench)
-            foreach (string line in host.Profile.Summary()) Console.WriteLine(line);
-        engine.Dispose();
-        return 0;
+        return GameStart.Run(args, Console.Out, Console.Error, new RaylibGameWindow(Console.Out));
     }
 
     /// <summary>A session host with no window; Ctrl+C stops it, SIGTERM drains it. Rooms are played on this build's ride maps.</summary>
@@ -97,11 +45,5 @@ public static class Program
         }
         Console.WriteLine(status);
         return 0;
-    }
-
-    private static int NoDisplay(string why)
-    {
-        Console.Error.WriteLine($"Vantrelio: cannot open a window: {why}. To run without a screen use a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/app -- <options>");
-        return 3;
     }
 }

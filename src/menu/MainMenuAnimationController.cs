@@ -10,7 +10,8 @@ namespace Vantrelio_Pack._01Scripts.MainMenu;
 /// menu camera between bicycle and rider, asks for the controller on the very first start and starts
 /// fast join. One change runs at a time: the black overlay swallows the pointer while it fades and
 /// buttons pressed meanwhile are ignored, and every page is hidden before the next one shows.
-/// Escape goes back one page (a screen open over the page, on the canvas stack, closes first).
+/// Escape goes back one page (a screen open over the page, on the canvas stack, closes first), and on
+/// the main page asks whether to quit.
 /// </summary>
 public sealed partial class MainMenuAnimationController : Component, IFrameCallback
 {
@@ -59,10 +60,19 @@ public sealed partial class MainMenuAnimationController : Component, IFrameCallb
         if (IsChanging || !Input.Of(Engine).GetKeyDown(Key.Escape)) return;
         if (isFirstTime && mainAnimator?.CurrentState == "OneTimePopupOpen") return; // the choice must be made
         if (Engine.FindFirst<Toolkit.UIStackManager>() is { canvasStack.Count: > 1 }) return; // a screen over the page closes first
+        MenuMessages messages = MenuMessages.For(Engine);
+        if (messages.Showing || messages.ClosedInFrame == Time.FrameCount) return; // Escape closed a message
         if (On(playSingle)) singleBackButton();
         else if (On(playMulti)) multiBackButton();
         else if (On(play) || On(garage) || On(setting)) backButton();
+        else if (On(main)) AskToQuit();
     }
+
+    public const string QuitQuestion = "Quit the game?";
+
+    /// <summary>Asks "Quit the game?"; Quit closes the game as closing the window does (everything saved).</summary>
+    public void AskToQuit() =>
+        MenuMessages.For(Engine).Post(new MenuMessage(QuitQuestion, "Your progress is saved on this computer.", "CANCEL", "QUIT", Engine.RequestQuit));
 
     private static bool On(GameObject? page) => page is { ActiveSelf: true };
 

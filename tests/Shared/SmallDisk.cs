@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Sprocket.Testing;
 
 /// <summary>
-/// A small real filesystem (tmpfs of a given size) mounted on a temporary folder, to see what a full disk
-/// does. Needs the right to mount (root, as on CI); <see cref="TryMount"/> answers null where it is missing.
+/// A small real filesystem (tmpfs of a given size) mounted on a temporary folder, to see what a full (or
+/// read-only) disk does. Needs the right to mount (root, as on CI); <see cref="TryMount"/> answers null where it is missing.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -12,12 +12,12 @@ public sealed class SmallDisk : IDisposable
 
     public string Path { get; }
 
-    public static SmallDisk? TryMount(int kilobytes)
+    public static SmallDisk? TryMount(int kilobytes, bool readOnly = false)
     {
         if (!OperatingSystem.IsLinux()) return null;
         string dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "smalldisk-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        if (Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", dir)) return new SmallDisk(dir);
+        if (Run("mount", "-t", "tmpfs", "-o", (readOnly ? "ro," : "") + $"size={kilobytes}k", "tmpfs", dir)) return new SmallDisk(dir);
         Directory.Delete(dir);
         return null;
     }

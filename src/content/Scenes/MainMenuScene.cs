@@ -153,6 +153,7 @@ public static class MainMenuScene
         {
             c.popupBackground = dim.GameObject;
             c.popups.Add(new Popup { type = PopupController.PopupType.StartController, popupObject = p });
+            c.popups.Add(new Popup { type = PopupController.PopupType.Info, popupObject = MessagePanel.Build(canvas) });
         });
         scene.Add(registry);
         return popups;

@@ -1,5 +1,6 @@
 using Sprocket;
 using Sprocket.Net;
+using Vantrelio_Pack._01Scripts.MainMenu;
 
 namespace Vantrelio_Pack._01Scripts;
 
@@ -33,7 +34,16 @@ public sealed class GameErrorHandler : Component, IFrameCallback, ISessionListen
     {
         Log.Warning(string.Format("Sunucudan bağlantı kesildi: {0}, ana menüye dönülüyor...", reason));
         // The menu says why the ride ended (a server that closes for the night, a lost connection).
-        SessionNotice.For(Engine).Post(SessionNotice.TextFor(reason));
+        MenuMessages.For(Engine).Post(LostMessage(reason));
         RideLeave.Leave(Engine, markReturn: false);
     }
+
+    public const string LostTitle = "CONNECTION LOST";
+    public const string LostText = "The connection to the session was lost.";
+
+    /// <summary>The menu's popup for a ride that ended because its session went away.</summary>
+    public static MenuMessage LostMessage(ShutdownReason reason) =>
+        new(LostTitle, reason is ShutdownReason.HostShutdown or ShutdownReason.MaxUsersReached or ShutdownReason.ProtocolMismatch
+            ? LostText + " " + SessionNotice.TextFor(reason)
+            : LostText);
 }

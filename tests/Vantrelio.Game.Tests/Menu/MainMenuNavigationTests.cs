@@ -127,6 +127,28 @@ public class MainMenuNavigationTests
     }
 
     [Fact]
+    public void EscapeOnTheMainPageAsksToQuitAndOnlyQuitCloses()
+    {
+        using var m = new Menu();
+        m.C.oneTimeButtonClose("Joystick");
+        m.Run(0.5f);
+        MenuMessagePopup popup = m.World.Engine.FindFirst<MenuMessagePopup>()!;
+        m.Press(Key.Escape);
+        Assert.Equal(MainMenuAnimationController.QuitQuestion, popup.Shown?.Title);
+        Assert.True(PopupController.Instance!.IsShown(PopupController.PopupType.Info));
+        m.Press(Key.Escape); // Escape is the popup's Cancel, and goes no further
+        Assert.Null(popup.Shown);
+        Assert.False(PopupController.Instance.IsShown(PopupController.PopupType.Info));
+        Assert.True(m.C.main!.ActiveSelf);
+        m.Press(Key.Escape);
+        popup.closeButton!.OnClick.Invoke();
+        Assert.False(m.World.Engine.QuitRequested);
+        m.Press(Key.Escape);
+        popup.actButton!.OnClick.Invoke(); // QUIT: the host closes as a closing window does
+        Assert.True(m.World.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void TheControllerPopupOpensOnTheFirstStartOnly()
     {
         var backend = new MemoryStoreBackend();

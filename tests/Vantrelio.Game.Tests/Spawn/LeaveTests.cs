@@ -4,6 +4,7 @@ using Sprocket.Net;
 using Sprocket.UI;
 using Vantrelio.Game.Tests.Multiplayer;
 using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio.Game.Tests.Spawn;
@@ -19,7 +20,7 @@ public class LeaveTests
         public Label Countdown = null!;
         public int MenuLoads;
 
-        public Ride()
+        public Ride(bool shared = false)
         {
             Engine engine = World.Engine;
             var rider = new GameObject("LeaveRider");
@@ -34,10 +35,13 @@ public class LeaveTests
                 ui.AddComponent<GameUIController>(c => c.mainMenuButton = MenuButton);
                 GameObject canvas = b.Add(Ui.Canvas("Countdown"));
                 Countdown = Ui.Label(canvas, "Text", "", 30f, Color.White);
-                b.Add("Leave").AddComponent<ReturnToMainMenu>(r => { r.countdownText = Countdown; r.countdownPanel = canvas; });
+                GameObject leave = b.Add("Leave");
+                leave.AddComponent<ReturnToMainMenu>(r => { r.countdownText = Countdown; r.countdownPanel = canvas; });
+                leave.AddComponent<GameErrorHandler>();
             });
             World.Step(2);
-            Assert.True(World.Finish(() => World.Bootstrap.StartSinglePlayer(1)).Ok);
+            if (shared) World.JoinLobby();
+            Assert.True(World.Finish(() => { if (shared) World.Bootstrap.StartSharedClient("Room"); else World.Bootstrap.StartSinglePlayer(1); }).Ok);
             World.StepUntil(() => World.RideRunner?.GetPlayerObject(World.RideRunner.LocalPlayer) != null);
             World.Step(2);
             engine.Scenes.SceneLoaded += s => { if (s.Name == "Test") MenuLoads++; };
@@ -93,5 +97,27 @@ public class LeaveTests
         for (int i = 1; i < shown.Count; i++) Assert.InRange(shown[i].At - shown[i - 1].At, 0.95, 1.11); // one second, to the frame
         Assert.Equal(0, ride.Engine.Preferences.GetInt(RideLeave.ReturnToMainMenuKey, 0));
         AssertBackInTheMenuOnce(ride);
+    }
+
+    [Fact]
+    public void ASessionLostDuringARideIsToldOnTheMenuInAPopup()
+    {
+        using var ride = new Ride(shared: true);
+        ride.World.Hub.Kick((LocalTransport)ride.World.RideRunner!.Transport!); // the hosting window is gone
+        AssertBackInTheMenuOnce(ride);
+        MenuMessages messages = MenuMessages.For(ride.Engine);
+        Assert.Equal(1, messages.Count);
+        Assert.Equal(new MenuMessage(GameErrorHandler.LostTitle, GameErrorHandler.LostText), messages.Take());
+
+        // The main menu shows it: the popup of the real menu scene, with its text.
+        messages.Post(GameErrorHandler.LostMessage(ShutdownReason.DisconnectedByHost));
+        Vantrelio_Pack.Content.SceneCatalog.RegisterAll(ride.Engine);
+        ride.Engine.Preferences.SetInt(MenuKeys.IsFirstTime, 1); // a returning player: no controller question first
+        ride.Engine.Scenes.LoadNow(MenuKeys.MainMenuScene);
+        ride.World.Step(3);
+        MenuMessagePopup popup = ride.Engine.FindFirst<MenuMessagePopup>()!;
+        Assert.Equal(GameErrorHandler.LostText, popup.Shown?.Text);
+        Assert.True(popup.bodyText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameErrorHandler.LostText, popup.bodyText.Text);
     }
 }

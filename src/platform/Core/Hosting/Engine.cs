@@ -47,6 +47,12 @@ public sealed partial class Engine : IDisposable
     /// <summary>Set by the host when the application is quitting; components can test it in OnDestroy.</summary>
     public bool IsQuitting { get; private set; }
 
+    /// <summary>True once the game asked to close (a quit button); the host ends the run after that frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game as closing the window does: quit callbacks, then both stores saved.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
     internal DelayedCalls Delayed { get; }

@@ -81,7 +81,7 @@ public sealed class WindowHost
         int frame = 0;
         try
         {
-            while (!Raylib.WindowShouldClose() && !quitRequested)
+            while (!Raylib.WindowShouldClose() && !quitRequested && !engine.QuitRequested)
             {
                 int fps = options.Bench ? 0 : screen.TargetFrameRate;
                 if (fps != appliedFps) { Raylib.SetTargetFPS(Math.Max(0, fps)); appliedFps = fps; }

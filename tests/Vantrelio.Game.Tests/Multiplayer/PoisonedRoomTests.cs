@@ -1,6 +1,7 @@
 using System.Net;
 using Sprocket.Net;
 using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._01Scripts.MainMenu;
 
 namespace Vantrelio.Game.Tests.Multiplayer;
 
@@ -100,7 +101,8 @@ public class HostDrainTests
         foreach (LobbyWorld w in both)
         {
             w.StepUntil(() => w.Engine.Scenes.ActiveScene.Name == "Test" && w.RideRunner == null && w.Bootstrap != null);
-            Assert.Equal("The server is closing. Ride again in a moment.", SessionNotice.For(w.Engine).Last);
+            // A ride that ends under the player is told in the menu's popup.
+            Assert.Equal(GameErrorHandler.LostText + " The server is closing. Ride again in a moment.", MenuMessages.For(w.Engine).Take()?.Text);
         }
         ayla.StepUntil(() => host.IsDrained);
     }

@@ -73,7 +73,7 @@ public static class PartFitting
     {
         t.Lifetime = lifetime;
         t.MinVertexDistance = spacing;
-        t.Capacity = 96;
+        t.Capacity = 128;
         t.StartWidth = width;
         t.EndWidth = 0f;
     });

@@ -12,7 +12,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// A developer switch: with VANTRELIO_MENU_SCRIPT set, the main menu plays the steps it lists (separated by
 /// ";"), one every <see cref="StepSeconds"/>, as a player would press them: "controller", "coins=N",
 /// "garage", "card=ID", "select=ID", "wheels", "paint", "kit", "front=ID", "rear=ID", "seat=ID",
-/// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buy", "close", "ok". It acts on the player's
+/// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buy", "close", "ok", "fastjoin=MAP" (fast join
+/// on map 1-6). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -71,6 +72,10 @@ public sealed class MenuScript : Component
             case "buy": ActionOf(shops)?.Press(); break;
             case "close": shops?.Close(); break;
             case "ok": profile?.notEnoughMoneyPanel?.SetActive(false); break;
+            case "fastjoin" when int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int map):
+                Engine.Preferences.SetInt(CustomSessionBootstrap.FastJoinRemoteConfigMapKey, map);
+                menu?.PlayFastMultiplayerButton();
+                break;
             default: Log.Warning("[MenuScript] unknown step " + step); break;
         }
     }

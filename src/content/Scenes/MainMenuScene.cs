@@ -131,8 +131,8 @@ public static class MainMenuScene
         profile.mainMoneyNumber = Ui.Label(coins.GameObject, "Amount", "", 40f, Color.White, TextAnchor.MiddleRight, new Vector2(200, 60), AnchorPreset.MiddleRight, new Vector2(-24, 0));
         b.AddComponent<UiBehaviour>(x => x.EveryFrame = self =>
         {
-            string n = PlayerOperations.Instance is { nickName.Length: > 0 } p ? p.nickName : self.Engine.Preferences.GetString(PlayerOperations.PlayerNameKey, "Player");
-            name.Text = n;
+            // The stored name itself: the profile's copy is read once, and would miss a rename.
+            name.Text = PlayerNameRules.ShownName(self.Engine.Preferences);
             if (PlayerOperations.Instance is { IsLoaded: true } q && q.mainMoneyNumber is { Text.Length: 0 }) q.UpdateMoneyTexts();
         });
     }

@@ -32,7 +32,7 @@ public static class ProfileTestScene
 
         PlayerOperations profile = AddProfile(scene);
         profile.mainMoneyNumber = CoinPill(canvas, "MainMoney", AnchorPreset.TopRight, new Vector2(-40, -40));
-        PlayerNameSelector names = NamePanel(scene, canvas);
+        PlayerNameSelector names = Scenes.NamePanel.Build(canvas, AnchorPreset.MiddleLeft, new Vector2(120, -40));
         (Button buy, Label current) = GaragePanel(canvas, profile);
         profile.notEnoughMoneyPanel = NotEnoughMoneyPanel(canvas);
 
@@ -95,24 +95,6 @@ public static class ProfileTestScene
         Image pill = Ui.Image(parent, name, new Vector2(300, 76), new Color(0, 0, 0, 0.45f), UiSprites.Pill, anchors, position);
         Ui.Image(pill.GameObject, "Coin", new Vector2(64, 64), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleLeft, new Vector2(10, 0));
         return Ui.Label(pill.GameObject, "Amount", "", 40f, Color.White, TextAnchor.MiddleRight, new Vector2(200, 60), AnchorPreset.MiddleRight, new Vector2(-24, 0));
-    }
-
-    private static PlayerNameSelector NamePanel(SceneBuilder scene, GameObject canvas)
-    {
-        Image card = Ui.Panel(canvas, "NamePanel", new Vector2(640, 520), UiStyle.PanelDark, AnchorPreset.MiddleLeft, new Vector2(120, -40), shadow: true);
-        GameObject c = card.GameObject;
-        Ui.Image(c, "Avatar", new Vector2(56, 56), UiStyle.Blue, UiSprites.Get("user"), AnchorPreset.TopLeft, new Vector2(30, -26));
-        Ui.Label(c, "Heading", "Rider name", 40f, Color.White, TextAnchor.MiddleLeft, new Vector2(460, 60), AnchorPreset.TopLeft, new Vector2(104, -24));
-        Label shown = Ui.Label(c, "PlayerName", "", 56f, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(580, 80), AnchorPreset.TopCenter, new Vector2(0, -120));
-        InputField field = Ui.InputField(c, "NameField", "Type a new name…", new Vector2(560, 84), AnchorPreset.TopCenter, new Vector2(0, -230), characterLimit: PlayerNameRules.MaxLength);
-        field.ContentType = InputContentType.Name;
-        Button rename = Ui.Button(c, "Rename", "RENAME  1000", new Vector2(400, 100), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(0, 50), icon: "coin");
-        return c.AddComponent<PlayerNameSelector>(s =>
-        {
-            s.playerNameText = shown;
-            s.playerNameInputField = field;
-            s.purchaseButton = rename;
-        });
     }
 
     private static (Button Buy, Label Current) GaragePanel(GameObject canvas, PlayerOperations profile)

@@ -28,13 +28,13 @@ public sealed class PlayerNameSelector : Component
     protected override void OnStart()
     {
         PreferenceStore prefs = Engine.Preferences;
-        if (prefs.HasKey(PlayerNameKey))
+        string stored = prefs.GetString(PlayerNameKey, "");
+        CurrentName = PlayerNameRules.Clean(stored);
+        if (!prefs.HasKey(PlayerNameKey) || CurrentName.Length == 0) CurrentName = RandomName(Engine.Random);
+        // A stored name that breaks the rules (edited by hand, an older release) is stored cleaned.
+        if (CurrentName != stored || !prefs.HasKey(PlayerNameKey))
         {
-            CurrentName = prefs.GetString(PlayerNameKey, "");
-        }
-        else
-        {
-            CurrentName = RandomName(Engine.Random);
+            if (prefs.HasKey(PlayerNameKey)) Log.Warning($"[PlayerNameSelector] the stored name did not fit the name rules; it is now '{CurrentName}'");
             prefs.SetString(PlayerNameKey, CurrentName);
             prefs.Save();
         }

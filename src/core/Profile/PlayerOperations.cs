@@ -89,7 +89,7 @@ public sealed partial class PlayerOperations : Component, IPauseCallback, IFocus
         if (loaded) SaveAllData();
     }
 
-    private void LoadPlayerName() => nickName = Engine.Preferences.GetString(PlayerNameKey, "");
+    private void LoadPlayerName() => nickName = PlayerNameRules.Stored(Engine.Preferences);
 
     /// <summary>
     /// Writes everything the profile holds (ownership, the current bicycle when it resolves, the balance),

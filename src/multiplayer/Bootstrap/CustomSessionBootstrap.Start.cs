@@ -96,11 +96,7 @@ public partial class CustomSessionBootstrap
         return playerName + Guid.NewGuid().ToString()[..4] + "'s Room";
     }
 
-    public static string PlayerName(Engine engine)
-    {
-        string name = engine.Preferences.GetString(PlayerNameKey, "Player");
-        return string.IsNullOrWhiteSpace(name) ? "Player" : name;
-    }
+    public static string PlayerName(Engine engine) => PlayerNameRules.ShownName(engine.Preferences);
 
     /// <summary>
     /// Fills the start arguments and starts <paramref name="runner"/>. A missing runner or an exception

@@ -38,7 +38,8 @@ public sealed partial class PlayerNameManager
             return;
         }
         ShowTag(true);
-        if (nameText != null) nameText.Text = TextRules.Fit(PlayerName.Value, NameCapacity);
+        // The replicated text is the peer's to write: the name rules apply to what it holds too.
+        if (nameText != null) nameText.Text = PlayerNameRules.Clean(PlayerName.Value);
         UpdateBadgeImage();
     }
 

@@ -63,7 +63,7 @@ public sealed partial class PlayerNameManager : NetworkBehaviour, IFrameCallback
         }
         else if (HasStateAuthority)
         {
-            PlayerName.Value = Engine.Preferences.GetString(CustomSessionBootstrap.PlayerNameKey, "Player");
+            PlayerName.Value = PlayerNameRules.ShownName(Engine.Preferences);
             BadgeID.Value = DetermineBadgeID(CurrentBicycleId());
             RPC_SetPlayerInfo(PlayerName.Value, BadgeID.Value);
         }
@@ -101,7 +101,7 @@ public sealed partial class PlayerNameManager : NetworkBehaviour, IFrameCallback
 
     /// <summary>Publishes name and badge, cleaned and cut to capacity first (peers refuse control characters).</summary>
     public MessageSendResult RPC_SetPlayerInfo(string playerName, string badgeID) =>
-        SendMessage(SetPlayerInfoMessage, new MessageArgs().Text(TextRules.Fit(playerName, NameCapacity)).Text(TextRules.Fit(badgeID, BadgeCapacity)));
+        SendMessage(SetPlayerInfoMessage, new MessageArgs().Text(PlayerNameRules.Clean(playerName)).Text(TextRules.Fit(badgeID, BadgeCapacity)));
 
     public static string DetermineBadgeID(string? bicycleID) => BadgeTable.ForBicycle(bicycleID);
 
@@ -123,7 +123,7 @@ public sealed partial class PlayerNameManager : NetworkBehaviour, IFrameCallback
             RefusedMessages++;
             return;
         }
-        PlayerName.Value = TextRules.Fit(name, NameCapacity);
+        PlayerName.Value = PlayerNameRules.Clean(name);
         BadgeID.Value = BadgeTable.Accept(TextRules.Fit(badge, BadgeCapacity));
         UpdatePlayerInfoUI();
     }

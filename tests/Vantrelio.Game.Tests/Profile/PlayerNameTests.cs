@@ -32,6 +32,26 @@ public class PlayerNameTests
         Assert.Equal(name, back.Plain.GetString(PlayerNameSelector.PlayerNameKey));
     }
 
+    [Theory]
+    [InlineData("long", "Shown to everyone")]
+    [InlineData("format", "Ay\u202Eşe\u200B")]
+    [InlineData("nothing usable", "\u200B\u202E\n")]
+    public void AStoredNameIsCleanedWhenLoaded(string why, string part)
+    {
+        string stored = why == "long" ? string.Concat(Enumerable.Repeat(part, 600)) : part;
+        using ProfileWorld w = Panel(750f, stored);
+        string name = w.Plain.GetString(PlayerNameSelector.PlayerNameKey);
+        Assert.Equal(PlayerNameRules.Clean(name), name);
+        Assert.InRange(name.Length, 1, PlayerNameRules.MaxLength);
+        Assert.Equal(name, w.Names!.CurrentName);
+        Assert.Equal(name, w.Names.playerNameText!.Text);
+        if (why == "format") Assert.Equal("Ayşe", name);
+        if (why == "nothing usable") Assert.Contains("#", name); // a new random name
+        w.World.StepSeconds(2.6f);
+        Assert.Equal(name, w.Profile.nickName);
+        Assert.Equal(name, CustomSessionBootstrap.PlayerName(w.Engine));
+    }
+
     public static TheoryData<string, string, float, string, string, float, bool> Renames()
     {
         var data = new TheoryData<string, string, float, string, string, float, bool>();

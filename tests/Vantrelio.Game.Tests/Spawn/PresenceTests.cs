@@ -91,6 +91,8 @@ public class PresenceTests
         { new string('a', 15) + "\U0001F600zz", "UI/ButtonRound", new string('a', 15) + "\U0001F600", false },
         { new string('a', 15) + "\U0001F600zz", "Badges/../UI/ButtonRound", new string('a', 15) + "\U0001F600", true },
         { new string('b', 40), "AncientViking_Badge_", new string('b', 16), true },
+        { "Ev\u202Eil\u200B\u2028Rider", "", "EvilRider", false },
+        { "\u2066Ev\u202Eil\u200BRider", "", "EvilRider", true },
     };
 
     [Theory]
@@ -108,6 +110,7 @@ public class PresenceTests
                 PlayerNameManager alice = Names(viewer.CopyOf(a));
                 Assert.Equal(shown, alice.nameText!.Text);
                 Assert.True(TextRules.IsClean(alice.PlayerName.Value));
+                Assert.Equal(PlayerNameRules.Clean(alice.PlayerName.Value), alice.PlayerName.Value);
                 Assert.Equal(string.Empty, alice.BadgeID.Value);
                 Assert.Null(alice.ShownBadge);
             }

@@ -27,13 +27,14 @@ public sealed class StartPathTests : IDisposable
     }
 
     /// <summary>What one run of the game printed and showed.</summary>
-    private sealed record Run(int Exit, string Output, string Errors, List<MenuMessage> Told, float Coins);
+    private sealed record Run(int Exit, string Output, string Errors, List<MenuMessage> Told, float Coins, string TopBarName, string SessionName);
 
     /// <summary>Starts the game on <paramref name="dir"/> and plays as a new player would: guest login, a controller, messages read and closed.</summary>
     private static Run Play(string dir, float addCoins = 0f)
     {
         var told = new List<MenuMessage>();
         float coins = float.NaN;
+        string topBar = "", session = "";
         var window = new HeadlessGameWindow
         {
             Frames = 360,
@@ -53,12 +54,14 @@ public sealed class StartPathTests : IDisposable
                     if (addCoins != 0f) { profile.AddMoney(addCoins, false, "test"); addCoins = 0f; }
                     coins = profile.coins;
                 }
+                if (engine.Find("TopBar")?.Transform.Find("PlayerName")?.GameObject.GetComponent<Sprocket.UI.Label>() is { } label) topBar = label.Text;
+                session = CustomSessionBootstrap.PlayerName(engine);
             },
         };
         var output = new StringWriter();
         var errors = new StringWriter();
         int exit = GameStart.Run(["--data-dir", dir], output, errors, window);
-        return new Run(exit, output.ToString(), errors.ToString(), told, coins);
+        return new Run(exit, output.ToString(), errors.ToString(), told, coins, topBar, session);
     }
 
     private static ScriptedInputBackend Keys(Engine engine) => (ScriptedInputBackend)engine.GetModule<Input>()!.Backend;
@@ -78,6 +81,18 @@ public sealed class StartPathTests : IDisposable
         Assert.Equal(0, first.Exit);
         Assert.Equal(4321f, first.Coins);
         return dir;
+    }
+
+    [Fact]
+    public void AFirstStartNamesTheRiderAndTheMenuAndSessionsUseTheName()
+    {
+        string dir = Path.Combine(root, "data");
+        Run run = Play(dir);
+        string name = PreferenceStore.OpenPlain(Path.Combine(dir, "prefs.json")).GetString(PlayerNameRules.PlayerNameKey);
+        Assert.Matches("^(Hunter|Shadow|Blaze|Phoenix|Storm|Viper|Ghost|Falcon|Raven|Tiger)#[0-9a-f]{4}$", name);
+        Assert.Equal(name, run.TopBarName);
+        Assert.Equal(name, run.SessionName);
+        Assert.Equal(name, Play(dir).TopBarName); // kept, never made again
     }
 
     public static TheoryData<string> Stops => new()

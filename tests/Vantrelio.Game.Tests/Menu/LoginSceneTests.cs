@@ -47,4 +47,23 @@ public class LoginSceneTests
         Assert.Equal(0, prefs.GetInt("isLogin", -1));
         Assert.Equal("Menu", host.Engine.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void SignInSaysItIsNotAvailableAndStaysOnTheLoginScreen()
+    {
+        PreferenceStore prefs = PreferenceStore.InMemory();
+        using var host = new HeadlessHost(preferences: prefs);
+        var input = new ScriptedInputBackend();
+        host.Engine.AddModule(new Input(host.Engine, input));
+        Vantrelio_Pack.Content.SceneCatalog.RegisterAll(host.Engine);
+        host.Load(Vantrelio_Pack.Content.Scenes.LoginScene.Name);
+        host.Step(2);
+        Sprocket.UI.Label note = host.Engine.Find("LoginCanvas/SignInNote")!.GetComponent<Sprocket.UI.Label>()!;
+        Assert.Equal("", note.Text);
+        Pointer.Click(host, input, host.Engine.FindAll<Sprocket.UI.RectTransform>().First(r => r.GameObject.Name == "LoginButton").GameObject);
+        host.Step(2);
+        Assert.Equal(Vantrelio_Pack.Content.Scenes.LoginScene.SignInNote, note.Text);
+        Assert.Equal("Login", host.Engine.Scenes.ActiveScene.Name);
+        Assert.False(prefs.HasKey("isLogin"));
+    }
 }

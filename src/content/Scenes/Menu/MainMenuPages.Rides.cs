@@ -33,6 +33,14 @@ public sealed partial class MainMenuPages
         scroller.Content.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = TextAnchor.MiddleCenter;
         foreach (var m in Maps) MapCard(scroller.Content.GameObject, m);
         MapScroller = scroller;
+        // A click on a card glides it to the centre, which picks it; a drag that starts on a card still scrolls.
+        for (int i = 0; i < scroller.Content.Transform.ChildCount; i++)
+        {
+            GameObject card = scroller.Content.Transform.GetChild(i).GameObject;
+            Button pick = card.AddComponent<Button>(b => b.TargetGraphic = card.GetComponent<Image>());
+            int index = i;
+            Single.AddComponent<UiBehaviour>(b => b.Started = _ => pick.OnClick.AddListener(() => scroller.SnapTo(index)));
+        }
 
         Button play = MenuLook.Button(Single, "PlayMapButton", "RIDE", new Vector2(480, 120), UiStyle.Accent, AnchorPreset.BottomCenter, new Vector2(0, 70), "play");
         Single.AddComponent<SceneSelectFromScroll>(s => { s.playButton = play; s.scroller = scroller; s.customSessionBootstrap = bootstrap; s.currentSceneIndex = 1; });

@@ -135,6 +135,8 @@ public sealed partial class MainMenuAnimationController : Component, IFrameCallb
         }
         else if (closeParam is not null) closing?.SetBool(closeParam, true);
         yield return Wait.Seconds(FadeTime);
+        // Leaving the garage from the rider view: the next visit (and the menu's camera) starts on the bicycle.
+        if (garage is { ActiveSelf: true } && cameraAnimator?.CurrentState == "Biker") cyclistToBicycleButtonFunc();
         setAllPagesFalse();
         target?.SetActive(true);
         if (openParam is not null) opening?.SetBool(openParam, true);

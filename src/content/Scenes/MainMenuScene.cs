@@ -63,12 +63,19 @@ public static class MainMenuScene
         {
             r.animator = cameraAnimator;
             r.cameraTransform = camera;
-            r.bicyclePosition = camera.Position;
-            r.bicycleTarget = StandAt + new Vector3(-0.9f, 0.75f, 0f);
-            r.bikerPosition = RiderAt + new Vector3(-2.0f, 1.45f, -3.6f);
-            r.bikerTarget = RiderAt + new Vector3(-0.7f, 1.0f, 0f);
-            r.garagePosition = StandAt + new Vector3(-1.7f, 1.55f, -5.9f);
-            r.garageTarget = StandAt + new Vector3(0.25f, 0.75f, -0.05f);
+            UiSystem ui = UiSystem.Of(engine);
+            MenuScreenArea Of(GameObject page, string name) => MenuScreenArea.Of(ui, page.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!);
+            // The menu's pages leave the right of the window free below the top bar: the stand with the rider beside it.
+            MenuScreenArea menuArea() => new MenuScreenArea(Of(pages.Main, "PlayButton").X1, Of(canvas, "TopBar").Y1, ui.ScreenWidth, ui.ScreenHeight).Inset(ui, 0.03f);
+            // In the garage the gap between the card list and the showroom panel, above the view buttons.
+            MenuScreenArea garageArea()
+            {
+                MenuScreenArea cards = Of(pages.Garage, "BicycleCards");
+                return new MenuScreenArea(cards.X1, cards.Y0, Of(pages.Garage, "ShowroomPanel").X0, Of(pages.Garage, "BicycleToCyclists").Y0).Inset(ui, 0.02f);
+            }
+            r.menuShot = new MenuShot(new Vector3((StandAt.X + RiderAt.X) / 2f, 0.8f, (StandAt.Z + RiderAt.Z) / 2f), 2.0f, new Vector3(1.7f, -0.6f, 4.6f), menuArea);
+            r.garageShot = new MenuShot(StandAt + new Vector3(0f, 0.65f, 0f), 1.1f, new Vector3(1.95f, -0.8f, 5.85f), garageArea);
+            r.riderShot = new MenuShot(RiderAt + new Vector3(0f, 0.95f, 0f), 1.05f, new Vector3(1.3f, -0.45f, 3.6f), garageArea);
         });
 
         var menu = new GameObject("MainMenuAnimationController");
@@ -114,6 +121,7 @@ public static class MainMenuScene
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.FarClipPlane = 200f; });
         cam.AddComponent<AudioListener>();
+        // Placed for real by the camera rig, which frames each shot for the window's size.
         cam.Transform.Position = StandAt + new Vector3(-2.6f, 1.35f, -4.6f);
         cam.Transform.LookAt(StandAt + new Vector3(-0.9f, 0.75f, 0f));
         return cam.Transform;

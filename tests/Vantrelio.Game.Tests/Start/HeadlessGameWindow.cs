@@ -1,12 +1,15 @@
 using Sprocket;
 using Sprocket.Net;
+using Sprocket.Services;
 using Vantrelio.App;
 
 namespace Vantrelio.Game.Tests.Start;
 
 /// <summary>
 /// The game's window stood in for by a stepped world: a manual clock, scripted keys, sessions on an
-/// in-process hub (no real port), a script run every frame, then the quit a closing window makes.
+/// in-process hub (no real port) and connectivity probes that never leave the machine (the data folder's
+/// analytics and crash files stay as the start path made them), a script run every frame, then the quit a
+/// closing window makes.
 /// </summary>
 public sealed class HeadlessGameWindow : IGameWindow
 {
@@ -25,6 +28,14 @@ public sealed class HeadlessGameWindow : IGameWindow
     {
         engine.AddModule(new Input(engine, Keys));
         engine.Services.Register<ISessionConnector>(new LocalHub());
+        CloudServices made = CloudServices.Of(engine);
+        CloudServices.Install(engine, new CloudServices(engine.Clock)
+        {
+            Analytics = made.Analytics,
+            Crashes = made.Crashes,
+            Prober = new FakeProber(() => clock.Seconds) { Default = ProbeOutcome.Fail },
+            Reachability = new FakeReachability(),
+        });
         try
         {
             if (scene is not null) engine.Scenes.LoadNow(scene);

@@ -54,6 +54,38 @@ public class BodyTests
         Assert.Equal(-7f, rb.AngularVelocity.Y, 2);
     }
 
+    // A helper volume on a child (a near-miss box round a bicycle) is part of the body for events only:
+    // the same torque must turn the body as if the volume were not there.
+    [Fact]
+    public void TriggerVolumesAddNoInertia()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        RigidBody Frame(float x, bool volume)
+        {
+            var go = new GameObject("Frame");
+            go.Transform.Position = new Vector3(x, 0f, 0f);
+            go.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.2f, 0.6f, 0.9f));
+            RigidBody rb = go.AddComponent<RigidBody>(b => { b.Mass = 20f; b.AngularDrag = 0f; b.MaxAngularVelocity = float.PositiveInfinity; });
+            if (volume)
+            {
+                var v = new GameObject("Volume");
+                v.Transform.SetParent(go.Transform, worldPositionStays: false);
+                v.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+                v.AddComponent<BoxCollider>(c => { c.Size = new Vector3(4f, 2f, 5f); c.IsTrigger = true; });
+            }
+            scene.Engine.Add(go);
+            return rb;
+        }
+        RigidBody plain = Frame(0f, volume: false), helped = Frame(10f, volume: true);
+        scene.Step();
+        foreach (RigidBody rb in new[] { plain, helped }) rb.AddTorque(new Vector3(3f, 2f, 1f), ForceMode.Impulse);
+        scene.Step();
+        Assert.True(plain.AngularVelocity.Length() > 1f);
+        Assert.Equal(plain.AngularVelocity.X, helped.AngularVelocity.X, 3);
+        Assert.Equal(plain.AngularVelocity.Y, helped.AngularVelocity.Y, 3);
+        Assert.Equal(plain.AngularVelocity.Z, helped.AngularVelocity.Z, 3);
+    }
+
     [Fact]
     public void DragIsPerSecondOfSimulatedTime()
     {

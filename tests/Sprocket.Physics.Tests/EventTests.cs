@@ -54,6 +54,28 @@ public class EventTests
         Assert.Equal("Ground", log.FirstOther!.Name);
     }
 
+    // A car moved kinematically must hit as hard as its travel: the contact's relative speed is its step speed.
+    [Fact]
+    public void AKinematicMoverHitsAtTheSpeedItMoves()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        RigidBody mover = scene.Box(Vector3.Zero, new Vector3(1f, 1f, 1f), name: "Mover");
+        mover.IsKinematic = true;
+        RigidBody ball = scene.Sphere(new Vector3(3f, 0f, 0f));
+        ContactLog log = ball.GameObject.AddComponent<ContactLog>();
+        Vector3 at = Vector3.Zero;
+        for (int i = 0; i < 30 && log.FirstOther is null; i++)
+        {
+            at.X += 12f * 0.02f;
+            mover.MovePosition(at);
+            scene.Step();
+        }
+        Assert.True(log.FirstOther is not null, $"mover {mover.Position} ball {ball.Position} {ball.Velocity} sleeping {ball.IsSleeping}");
+        Assert.Equal("Mover", log.FirstOther?.Name);
+        Assert.Equal(-12f, log.FirstRelativeVelocity.X, 2);
+        Assert.True(ball.Velocity.X > 5f, $"the ball was pushed to {ball.Velocity}");
+    }
+
     [Fact]
     public void ContactsBeginStayAndEndOnceEach()
     {

@@ -38,7 +38,8 @@ public static class BicycleTemplates
         BicycleModel model = BicycleModelBuilder.Build(look);
         GameObject rig = BicycleRigBuilder.Build(look, model, BicycleTunings.For(look.Family));
         Parts.PartFitting.Fit(rig, look, model, showroom: false);
-        return Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
-            Rider.RiderRig.Fit(rig, ragdollTemplate: Rider.RiderFigure.Build("RiderRagdoll", ragdoll: true, Rider.RiderColors.For(look))));
+        return Vantrelio_Pack._01Scripts.WorldRigFitter.Fit(
+            Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
+                Rider.RiderRig.Fit(rig, ragdollTemplate: Rider.RiderFigure.Build("RiderRagdoll", ragdoll: true, Rider.RiderColors.For(look)))));
     }
 }

@@ -14,13 +14,13 @@ namespace Vantrelio_Pack.Content.Ride;
 /// What every ride scene is built from. <see cref="Begin"/> sets up the ride world and the bicycle
 /// templates; a map then adds <see cref="AddMapServices"/> (the run-long services and the player's
 /// profile) and its ground and scene data; <see cref="Finish"/> adds the follow camera, the ride canvas
-/// with the controls and HUD, the floating-number canvas, the advertisement overlay, the local-player
+/// with the controls and HUD, the floating-number canvas, the traffic, the advertisement overlay, the local-player
 /// hub, the spawner, the leave HUD and the ride session.
 /// </summary>
 public static class RideScene
 {
     /// <summary>Name of the canvas object world rewards spawn their floating numbers under.</summary>
-    public const string NumberPopupsName = "NumberPopups";
+    public const string NumberPopupsName = NumberPopups.Name;
 
     public static void Begin(SceneBuilder scene)
     {
@@ -59,6 +59,9 @@ public static class RideScene
         GameObject popups = scene.Add(Ui.Canvas(NumberPopupsName, CanvasOrder.Hud + 3));
         popups.AddComponent<FloatingNumbers>();
 
+        // Cars on the map's lane loops, if it has any; every peer drives its own.
+        scene.Add("Traffic").AddComponent<TrafficSystem>(t => t.templateSource = () => Traffic.CarModels.All(scene.Engine));
+
         scene.Add(AdOverlay.Build());
         scene.Add("PlayerReferences").AddComponent<PlayerReferenceManager>();
         scene.Add("PlayerSpawner").AddComponent<PlayerSpawner>();
@@ -77,11 +80,13 @@ public static class RideScene
         ghost.GetComponent<BicycleController>()!.isGhostAI = true;
     }
 
-    /// <summary>The coin balance under the menu button: a pill with the coin and the amount.</summary>
+    /// <summary>The coin balance under the menu button: a pill with the coin and the amount, which pops at a pickup.</summary>
     private static Label CoinDisplay(GameObject canvas)
     {
         Image pill = Ui.Image(canvas, "CoinDisplay", new Vector2(250f, 70f), new Color(0f, 0f, 0f, 0.45f), UiSprites.Pill, AnchorPreset.TopLeft, new Vector2(30f, -124f));
         Ui.Image(pill.GameObject, "Coin", new Vector2(56f, 56f), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleLeft, new Vector2(8f, 0f));
-        return Ui.Label(pill.GameObject, "Amount", "", 38f, Color.White, TextAnchor.MiddleRight, new Vector2(170f, 56f), AnchorPreset.MiddleRight, new Vector2(-22f, 0f));
+        Label balance = Ui.Label(pill.GameObject, "Amount", "", 38f, Color.White, TextAnchor.MiddleRight, new Vector2(170f, 56f), AnchorPreset.MiddleRight, new Vector2(-22f, 0f));
+        CoinPop.Fit(pill);
+        return balance;
     }
 }

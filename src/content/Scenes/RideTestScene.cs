@@ -10,7 +10,7 @@ namespace Vantrelio_Pack.Content.Scenes;
 
 /// <summary>
 /// A test map to ride: a long straight, a wide curve, a slope up to a plateau, kickers of three heights,
-/// a ledge with a drop, a wall, a few obstacles and a stunt lane (gap jump, bumps, hop box, quarter-pipe, drop-off), with a spawn point, a chase camera and the riding
+/// a ledge with a drop, a wall, a few obstacles, a stunt lane (gap jump, bumps, hop box, quarter-pipe, drop-off), traffic round the curve and coins up the straight, with a spawn point, a chase camera and the riding
 /// controls on screen.
 /// </summary>
 public static class RideTestScene
@@ -91,6 +91,24 @@ public static class RideTestScene
             GameObject c = Visual(scene, "TrafficCone", Shapes.Cone(0.3f, 0.03f, 0.75f), cone, new Vector3(8f + (i % 2) * 2.5f, 0.375f, 150f + i * 6f));
             c.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.45f, 0.75f, 0.45f));
         }
+
+        // Traffic round the curve, both ways, and coins up the straight.
+        foreach ((string lane, float radius, int turn) in new[] { ("TrafficLane Outer", 28f, 1), ("TrafficLane Inner", 24.2f, -1) })
+        {
+            var holder = new GameObject(lane);
+            for (int i = 0; i < 24; i++)
+            {
+                float a = turn * i * MathF.Tau / 24f;
+                var place = new GameObject($"{lane} {i + 1}");
+                place.Transform.SetParent(holder.Transform, worldPositionStays: false);
+                place.Transform.LocalPosition = ringCentre + radius * new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            }
+            scene.Add(holder);
+        }
+        var coins = new GameObject("Coins");
+        for (int i = 0; i < 10; i++)
+            WorldCoins.Build(i < 6 ? "Coin25" : i < 9 ? "Coin50" : "Coin100", new Vector3(0f, 0.8f, 20f + i * 7f)).Transform.SetParent(coins.Transform, worldPositionStays: true);
+        scene.Add(coins);
 
         GameObject spawn = scene.Add("SpawnPoint");
         spawn.Tag = "SpawnPoint";

@@ -165,11 +165,14 @@ public sealed partial class RigidBody
         Jitter2.Dynamics.RigidBody b = body!;
         if (isKinematic)
         {
-            if (hasTurn) { b.Orientation = Convert.J(turnTarget); b.AngularVelocity = default; }
-            if (hasMove)
+            if (hasMove || hasTurn)
             {
-                b.Position = Convert.J(moveTarget + Vector3.Transform(centerOfMass, Convert.N(b.Orientation)));
-                b.Velocity = default;
+                // Through the raw data: the pose setters drop the body's contacts, and what the mover
+                // touched this step must still be reported.
+                ref Jitter2.Dynamics.RigidBodyData data = ref b.Data;
+                if (hasTurn) { data.Orientation = Convert.J(turnTarget); data.AngularVelocity = default; }
+                if (hasMove) { data.Position = Convert.J(moveTarget + Vector3.Transform(centerOfMass, Convert.N(data.Orientation))); data.Velocity = default; }
+                foreach (Jitter2.Collision.Shapes.RigidBodyShape s in b.Shapes) s.UpdateWorldBoundingBox();
             }
             hasMove = hasTurn = false;
             return;

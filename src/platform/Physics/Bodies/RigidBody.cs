@@ -258,7 +258,7 @@ public sealed partial class RigidBody : Component
     {
         if (body is null || !massDirty) return;
         massDirty = false;
-        if (colliderCount > 0)
+        if (colliderCount > 0 && !HasTrigger())
         {
             body.SetMassInertia(mass);
             if (InertiaScale != 1f)
@@ -267,12 +267,39 @@ public sealed partial class RigidBody : Component
                 body.SetMassInertia(in inverse, mass, setAsInverse: true);
             }
         }
+        else if (SolidInertia(out Jitter2.LinearMath.JSymmetricMatrix solid, out float volume))
+        {
+            // Trigger volumes ride on the body for their events only: they add neither mass nor inertia.
+            body.SetMassInertia(solid * (mass / volume * InertiaScale), mass);
+        }
         else
         {
-            // No shape: a unit sphere's inertia scaled to the mass keeps the body usable.
+            // No solid shape: a unit sphere's inertia scaled to the mass keeps the body usable.
             var inertia = new Jitter2.LinearMath.JSymmetricMatrix(0.4f * mass * 0.25f, 0f, 0f, 0.4f * mass * 0.25f, 0f, 0.4f * mass * 0.25f);
             body.SetMassInertia(inertia, mass);
         }
+    }
+
+    private bool HasTrigger()
+    {
+        foreach (Jitter2.Collision.Shapes.RigidBodyShape s in body!.Shapes)
+            if (world!.OwnerOf(s) is { IsTrigger: true }) return true;
+        return false;
+    }
+
+    /// <summary>The unit-density inertia (about the body's centre) and volume of the shapes of solid colliders; false when there are none.</summary>
+    private bool SolidInertia(out Jitter2.LinearMath.JSymmetricMatrix inertia, out float volume)
+    {
+        inertia = default;
+        volume = 0f;
+        foreach (Jitter2.Collision.Shapes.RigidBodyShape s in body!.Shapes)
+        {
+            if (world!.OwnerOf(s) is not { IsTrigger: false }) continue;
+            s.CalculateMassInertia(out Jitter2.LinearMath.JSymmetricMatrix shapeInertia, out _, out float shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
+        }
+        return volume > 0f;
     }
 
     internal void SnapRenderPose()

@@ -29,7 +29,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // Only solid colliders give their body mass and inertia.
+            if (attachedBody is not null) attachedBody.massDirty = true;
+        }
     }
 
     /// <summary>Centre of the volume in the object's local axes (scaled by the object).</summary>

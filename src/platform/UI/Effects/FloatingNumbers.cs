@@ -35,6 +35,15 @@ public sealed class FloatingNumbers : Component
         ui.LayoutAll();
         RectTransform self = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
         Vector2 local = self.WorldToLocalPoint(ui.ScreenToWorld(screen));
+        return SpawnUnder(self, local - self.Rect.Center, text, color);
+    }
+
+    /// <summary>
+    /// Spawns under <paramref name="parent"/> at <paramref name="anchoredPosition"/> from its centre (canvas
+    /// units), with this spawner's look and motion.
+    /// </summary>
+    public Label SpawnUnder(RectTransform parent, Vector2 anchoredPosition, string text, Color? color = null)
+    {
         var go = new GameObject("Number");
         RectTransform rt = go.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(600f, FontSize * 1.4f);
@@ -47,9 +56,9 @@ public sealed class FloatingNumbers : Component
             l.OutlineWidth = 3f;
             l.Wrap = false;
         });
-        Engine.Add(go, Transform);
-        // Centre anchors: the anchored position is relative to this object's centre.
-        rt.AnchoredPosition = local - self.Rect.Center;
+        Engine.Add(go, parent.Transform);
+        // Centre anchors: the anchored position is relative to the parent's centre.
+        rt.AnchoredPosition = anchoredPosition;
         go.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         Sequence s = Tweens.Sequence(Engine);
         s.Append(rt.TweenScale(1f, 0.18f).SetEase(Ease.OutBack));

@@ -37,6 +37,9 @@ public static class SceneCatalog
         GarageBackdropsScene.Definition,
         ProfileTestScene.Definition,
         LobbyTestScene.Definition,
+        Moment("CoinMoment", City, RideMoment.CoinPickup),
+        Moment("NearMissMoment", City, RideMoment.NearMiss),
+        Moment("StuntMoment", Stunt, RideMoment.StuntJump),
     ];
 
     /// <summary>The names of the ride maps, by build index 1 to 6.</summary>
@@ -47,6 +50,13 @@ public static class SceneCatalog
         GameLayers.Define();
         foreach (SceneDefinition def in All) engine.Scenes.Register(def);
     }
+
+    // A ride map with one moment of a ride staged on it, to be looked at in the window.
+    private static SceneDefinition Moment(string name, string map, RideMoment moment) => new(name, scene =>
+    {
+        RideMap(map).Build(scene);
+        scene.Add("MomentDirector").AddComponent<RideMomentDirector>(d => d.moment = moment);
+    });
 
     // Until its own content exists a ride map is the test course under the map's name, on the shared ride
     // base with the run-long services, the player's profile and the way back to the menu. The test map

@@ -26,8 +26,9 @@ public static class CoinPop
     {
         GameObject pill = display.GameObject;
         Image tag = Ui.Image(pill, "Pickup", new Vector2(150f, 56f), new Color(1f, 0.8f, 0.22f), UiSprites.Pill, AnchorPreset.MiddleRight, new Vector2(168f, 0f));
-        Label amount = Ui.Label(tag.GameObject, "Amount", "", 38f, new Color(0.28f, 0.16f, 0.02f), TextAnchor.MiddleCenter, new Vector2(140f, 56f));
-        amount.Text = "";
+        var ink = new Color(0.28f, 0.16f, 0.02f);
+        Ui.Label(tag.GameObject, "Plus", "+", 38f, ink, TextAnchor.MiddleCenter, new Vector2(30f, 56f), AnchorPreset.MiddleCenter, new Vector2(-34f, 0f));
+        Label amount = Ui.Label(tag.GameObject, "Amount", "", 38f, ink, TextAnchor.MiddleCenter, new Vector2(100f, 56f), AnchorPreset.MiddleCenter, new Vector2(14f, 0f));
         CanvasGroup tagGroup = tag.GameObject.AddComponent<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksPointer = false; });
         Vector2 tagHome = tag.RectTransform.AnchoredPosition;
 

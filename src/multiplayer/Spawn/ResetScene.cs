@@ -101,7 +101,8 @@ public sealed class ResetScene : NetworkBehaviour, IFrameCallback
         Resets++;
     }
 
-    private void MoveRig(Vector3 position, Quaternion rotation)
+    /// <summary>Puts the whole rig (frame and both wheels, as they sit on it) at a pose, standing still.</summary>
+    public void MoveRig(Vector3 position, Quaternion rotation)
     {
         // The wheels are jointed bodies of their own: carry them along in the frame's local placement.
         Quaternion inverse = Quaternion.Inverse(Transform.Rotation);

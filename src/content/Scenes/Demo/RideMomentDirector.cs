@@ -1,0 +1,146 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.Physics;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+
+namespace Vantrelio_Pack.Content.Scenes;
+
+/// <summary>The moments a developer scene stages on a ride map, to look at them in the window.</summary>
+public enum RideMoment { CoinPickup, NearMiss, StuntJump }
+
+/// <summary>
+/// Stages one moment of a ride on the player's own bicycle once it is there (runs it at a coin, past a
+/// traffic car at speed, or through a backflip in the air), lets the real rewards happen, then freezes
+/// the game a moment later so a screenshot of any later frame shows the result.
+/// </summary>
+public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStepCallback
+{
+    public RideMoment moment;
+
+    /// <summary>How long after the moment the picture freezes (seconds of game time).</summary>
+    public float freezeAfter = 0.4f;
+
+    private BicycleController? bike;
+    private float waited;
+    private bool staged;
+    private Vector3 runDirection;
+    private float runSpeed;
+    private Func<bool>? happened;
+    private float since = -1f;
+
+    public void OnFrame()
+    {
+        if (since >= 0f)
+        {
+            since += Time.DeltaTime;
+            if (since >= freezeAfter) Time.TimeScale = 0f;
+            return;
+        }
+        if (!staged)
+        {
+            bike ??= Engine.FindAll<BicycleController>().FirstOrDefault(LocalRider.Owns);
+            if (bike == null) return;
+            waited += Time.DeltaTime;
+            if (waited >= 1.5f) staged = Stage(bike);
+            return;
+        }
+        if (happened?.Invoke() == true)
+        {
+            Log.Info($"[RideMomentDirector] {moment}: it happened");
+            since = 0f;
+        }
+    }
+
+    // Keeps the staged run going at its speed until the moment has happened: straight on, or along a
+    // traffic lane against its cars, a little to one side of them; a flip starts once the bicycle is up.
+    public void OnPhysicsStep()
+    {
+        if (!staged || since >= 0f || bike?.rb == null) return;
+        if (flipPending && bike.isAirborne)
+        {
+            flipPending = false;
+            bike.StartRoutine(bike.PerformBackflip());
+        }
+        if (runSpeed <= 0f) return;
+        if (lane is not null)
+        {
+            laneAt -= runSpeed * Time.FixedDeltaTime;
+            Vector3 next = lane.PointAt(laneAt) + Vec3.Normalized(Vector3.Cross(lane.HeadingAt(laneAt), Vec3.Up)) * SideOffset;
+            Vector3 to = next - bike.rb.Position;
+            runDirection = Vec3.Normalized(new Vector3(to.X, 0f, to.Z));
+            bike.rb.Rotation = Rot.LookRotation(-lane.HeadingAt(laneAt), Vec3.Up);
+        }
+        foreach (RigidBody? rb in new[] { bike.rb, bike.fWheelRb, bike.rWheelRb })
+            if (rb != null) rb.Velocity = new Vector3(runDirection.X * runSpeed, rb.Velocity.Y, runDirection.Z * runSpeed);
+    }
+
+    private const float SideOffset = 2.6f;
+    private TrafficLane? lane;
+    private float laneAt;
+    private bool flipPending;
+
+    private bool Stage(BicycleController rider)
+    {
+        ResetScene? rig = rider.GetComponent<ResetScene>();
+        switch (moment)
+        {
+            case RideMoment.CoinPickup:
+            {
+                CoinManager? coin = Engine.FindAll<CoinManager>().OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, rider.Transform.Position)).FirstOrDefault();
+                if (coin == null || rig == null) return Give("no coin in this map");
+                Vector3 at = coin.Transform.Position;
+                Vector3 towards = Vec3.Normalized(new Vector3(at.X - rider.Transform.Position.X, 0f, at.Z - rider.Transform.Position.Z));
+                if (towards == Vector3.Zero) towards = Vec3.Forward;
+                rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 7f, Rot.LookRotation(towards, Vec3.Up));
+                Run(towards, 5f);
+                happened = () => coin == null;
+                return true;
+            }
+            case RideMoment.NearMiss:
+            {
+                TrafficSystem? traffic = Engine.FindFirst<TrafficSystem>();
+                TrafficCar? car = traffic?.Cars.FirstOrDefault(c => c != null && c.Lane is not null);
+                if (car == null || car.Lane is null || rig == null) return Give("no traffic in this map");
+                lane = car.Lane;
+                laneAt = car.Distance + 30f;
+                Vector3 heading = lane.HeadingAt(laneAt);
+                Vector3 start = lane.PointAt(laneAt) + Vec3.Normalized(Vector3.Cross(heading, Vec3.Up)) * SideOffset;
+                rig.MoveRig(start + new Vector3(0f, 0.05f, 0f), Rot.LookRotation(-heading, Vec3.Up));
+                Run(-heading, 16f);
+                int passed = Engine.SecurePreferences.GetInt(HighwaySystem.PassedCarKey, 0);
+                happened = () => Engine.SecurePreferences.GetInt(HighwaySystem.PassedCarKey, 0) > passed;
+                return true;
+            }
+            default:
+            {
+                if (rider.rb == null) return Give("the bicycle has no body");
+                Vector3 at = rider.Transform.Position;
+                rig?.MoveRig(at + new Vector3(0f, 4f, 0f), Rot.Euler(0f, rider.Transform.EulerAngles.Y, 0f));
+                Vector3 forward = Vec3.Normalized(new Vector3(rider.Transform.Forward.X, 0f, rider.Transform.Forward.Z));
+                foreach (RigidBody? rb in new[] { rider.rb, rider.fWheelRb, rider.rWheelRb })
+                    if (rb != null) rb.Velocity = forward * 7f + Vec3.Up * 7f;
+                flipPending = true;
+                StuntController? stunts = rider.GetComponent<StuntController>();
+                happened = () => stunts != null && stunts.StuntPoints >= 20f;
+                return true;
+            }
+        }
+    }
+
+    private void Run(Vector3 direction, float speed)
+    {
+        runDirection = direction;
+        runSpeed = speed;
+    }
+
+    private float GroundBelow(Vector3 at) =>
+        PhysicsWorld.Of(Engine).Raycast(at + Vec3.Up * 5f, Vec3.Down, out RaycastHit hit, 50f, GameLayers.GroundRays, QueryTriggers.Ignore) ? hit.Point.Y + 0.05f : at.Y - 0.8f;
+
+    private bool Give(string why)
+    {
+        Log.Warning($"[RideMomentDirector] cannot stage {moment}: {why}");
+        Enabled = false;
+        return true;
+    }
+}

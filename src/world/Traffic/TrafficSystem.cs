@@ -62,6 +62,7 @@ public sealed class TrafficSystem : Component, IPhysicsStepCallback
             try { AddLane(new TrafficLane(root.Name, places)); }
             catch (ArgumentException e) { Log.Warning($"[TrafficSystem] {e.Message}; the lane has no cars."); }
         }
+        if (lanes.Count > 0) Log.Info($"[TrafficSystem] {Cars.Count()} cars on {lanes.Count} lanes");
     }
 
     /// <summary>Puts cars on a lane: evenly spread with a little jitter, each with its own cruising speed.</summary>

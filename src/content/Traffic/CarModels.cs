@@ -46,10 +46,7 @@ public static class CarModels
         return list;
     }
 
-    private static readonly Material Glass = Mat("CarGlass", new Color(0.08f, 0.11f, 0.15f), 0.9f);
-    private static readonly Material Rubber = Mat("CarTyre", new Color(0.05f, 0.05f, 0.05f), 0.1f);
-    private static readonly Material Trim = Mat("CarTrim", new Color(0.16f, 0.16f, 0.17f), 0.3f);
-    private static readonly Material Rim = Mat("CarRim", new Color(0.62f, 0.63f, 0.66f), 0.7f);
+    private static readonly Material Body = Mat("CarBody", Color.White, 0.7f);
     private static readonly Material HeadLamp = Glow("CarHeadLamp", new Color(1f, 0.96f, 0.82f), new Color(0.9f, 0.85f, 0.65f));
     private static readonly Material TailLamp = Glow("CarTailLamp", new Color(0.6f, 0.04f, 0.03f), new Color(0.35f, 0.02f, 0.02f));
 
@@ -66,43 +63,45 @@ public static class CarModels
         root.AddComponent<RigidBody>(rb => { rb.Mass = 1300f; rb.IsKinematic = true; rb.UseGravity = false; rb.Interpolate = true; });
         root.AddComponent<BoxCollider>(b => { b.Size = new Vector3(width, height - clearance, length); b.Center = new Vector3(0f, (height + clearance) * 0.5f, 0f); });
 
-        Material paint = Mat($"CarPaint{look.Name}", look.Paint, 0.75f);
-        var body = new MeshBuilder();
-        var glass = new MeshBuilder();
-        var trim = new MeshBuilder();
+        // One mesh for everything but the lamps, painted by vertex colour, so a car is three draws.
+        var b = new MeshBuilder();
         float hl = length * 0.5f, hw = width * 0.5f;
         float belt = look.Kind == Kind.Van ? 1.05f : 0.92f;
+        Color32 paint = look.Paint, glass = new Color(0.07f, 0.09f, 0.12f), trim = new Color(0.14f, 0.14f, 0.15f);
 
         // The lower body, a little narrower at the top so the sides catch the light.
-        Block(body, new Vector3(-hw, clearance + 0.08f, -hl), new Vector3(hw, belt, hl), inset: 0.04f);
+        b.Color = paint;
+        Block(b, new Vector3(-hw, clearance + 0.08f, -hl), new Vector3(hw, belt, hl), inset: 0.04f);
         switch (look.Kind)
         {
             case Kind.Van:
                 // A tall box behind a short sloping windscreen.
-                Block(body, new Vector3(-hw + 0.02f, belt, -hl), new Vector3(hw - 0.02f, height - 0.06f, hl - 1.05f), inset: 0.03f);
-                Cabin(glass, body, -hw + 0.06f, hw - 0.06f, belt, height - 0.08f, hl - 1.05f, hl - 0.25f, frontSlope: 0.55f);
-                Side(glass, hw - 0.015f, belt + 0.12f, height - 0.35f, -hl + 0.9f, hl - 1.15f);
+                Block(b, new Vector3(-hw + 0.02f, belt, -hl), new Vector3(hw - 0.02f, height - 0.06f, hl - 1.05f), inset: 0.03f);
+                Cabin(b, glass, paint, -hw + 0.06f, hw - 0.06f, belt, height - 0.08f, hl - 1.05f, hl - 0.25f, frontSlope: 0.55f);
+                b.Color = glass;
+                Side(b, hw - 0.015f, belt + 0.12f, height - 0.35f, -hl + 0.9f, hl - 1.15f);
                 break;
             case Kind.Hatch:
-                Cabin(glass, body, -hw + 0.1f, hw - 0.1f, belt, height, -hl + 0.15f, hl - 1.2f, frontSlope: 0.7f, backSlope: 0.2f);
+                Cabin(b, glass, paint, -hw + 0.1f, hw - 0.1f, belt, height, -hl + 0.15f, hl - 1.2f, frontSlope: 0.7f, backSlope: 0.2f);
                 break;
             default:
-                Cabin(glass, body, -hw + 0.1f, hw - 0.1f, belt, height, -hl + 0.95f, hl - 1.25f, frontSlope: 0.62f, backSlope: 0.5f);
+                Cabin(b, glass, paint, -hw + 0.1f, hw - 0.1f, belt, height, -hl + 0.95f, hl - 1.25f, frontSlope: 0.62f, backSlope: 0.5f);
                 break;
         }
         // Bumpers and sills.
-        Block(trim, new Vector3(-hw - 0.02f, clearance, hl - 0.12f), new Vector3(hw + 0.02f, clearance + 0.28f, hl + 0.06f));
-        Block(trim, new Vector3(-hw - 0.02f, clearance, -hl - 0.06f), new Vector3(hw + 0.02f, clearance + 0.28f, -hl + 0.12f));
-        Block(trim, new Vector3(-hw - 0.01f, clearance, -hl + 0.4f), new Vector3(hw + 0.01f, clearance + 0.1f, hl - 0.4f));
+        b.Color = trim;
+        Block(b, new Vector3(-hw - 0.02f, clearance, hl - 0.12f), new Vector3(hw + 0.02f, clearance + 0.28f, hl + 0.06f));
+        Block(b, new Vector3(-hw - 0.02f, clearance, -hl - 0.06f), new Vector3(hw + 0.02f, clearance + 0.28f, -hl + 0.12f));
+        Block(b, new Vector3(-hw - 0.01f, clearance, -hl + 0.4f), new Vector3(hw + 0.01f, clearance + 0.1f, hl - 0.4f));
 
-        var wheels = new MeshBuilder();
-        var rims = new MeshBuilder();
         float axle = hl - (look.Kind == Kind.Van ? 0.85f : 0.75f);
         foreach (float x in new[] { -hw + 0.12f, hw - 0.12f })
             foreach (float z in new[] { -axle, axle })
             {
-                Wheel(wheels, new Vector3(x, wheelRadius, z), wheelRadius, 0.24f);
-                Wheel(rims, new Vector3(x + MathF.Sign(x) * 0.125f, wheelRadius, z), wheelRadius * 0.6f, 0.01f);
+                b.Color = new Color(0.05f, 0.05f, 0.05f);
+                Wheel(b, new Vector3(x, wheelRadius, z), wheelRadius, 0.24f);
+                b.Color = new Color(0.62f, 0.63f, 0.66f);
+                Wheel(b, new Vector3(x + MathF.Sign(x) * 0.125f, wheelRadius, z), wheelRadius * 0.6f, 0.01f);
             }
 
         var head = new MeshBuilder();
@@ -113,11 +112,7 @@ public static class CarModels
             Block(tail, new Vector3(x - 0.18f, belt - 0.3f, -hl - 0.03f), new Vector3(x + 0.18f, belt - 0.12f, -hl + 0.02f));
         }
 
-        Part(root, "Body", body, paint, shadows: true);
-        Part(root, "Glass", glass, Glass, shadows: false);
-        Part(root, "Trim", trim, Trim, shadows: false);
-        Part(root, "Tyres", wheels, Rubber, shadows: false);
-        Part(root, "Rims", rims, Rim, shadows: false);
+        Part(root, "Body", b, Body, shadows: true);
         Part(root, "HeadLamps", head, HeadLamp, shadows: false);
         MeshRenderer tailLamps = Part(root, "TailLamps", tail, TailLamp, shadows: false);
         root.AddComponent<TrafficCar>(c => { c.halfLength = hl + 0.06f; c.brakeLightRenderer = tailLamps; });
@@ -136,13 +131,15 @@ public static class CarModels
 
     // The glass house: a slab whose top is drawn in at the front and back by the screens' slopes, with a
     // painted roof on it.
-    private static void Cabin(MeshBuilder glass, MeshBuilder paint, float x0, float x1, float y0, float y1, float z0, float z1, float frontSlope, float backSlope = 0f)
+    private static void Cabin(MeshBuilder b, Color32 glass, Color32 paint, float x0, float x1, float y0, float y1, float z0, float z1, float frontSlope, float backSlope = 0f)
     {
         float rise = y1 - y0 - 0.07f;
         float zf = z1 - rise * frontSlope, zb = z0 + rise * backSlope;
-        Hexa(glass, [new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1),
-                     new(x0 + 0.06f, y0 + rise, zb), new(x1 - 0.06f, y0 + rise, zb), new(x1 - 0.06f, y0 + rise, zf), new(x0 + 0.06f, y0 + rise, zf)]);
-        Block(paint, new Vector3(x0 + 0.04f, y0 + rise, zb - 0.03f), new Vector3(x1 - 0.04f, y1, zf + 0.03f), inset: 0.03f);
+        b.Color = glass;
+        Hexa(b, [new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1),
+                 new(x0 + 0.06f, y0 + rise, zb), new(x1 - 0.06f, y0 + rise, zb), new(x1 - 0.06f, y0 + rise, zf), new(x0 + 0.06f, y0 + rise, zf)]);
+        b.Color = paint;
+        Block(b, new Vector3(x0 + 0.04f, y0 + rise, zb - 0.03f), new Vector3(x1 - 0.04f, y1, zf + 0.03f), inset: 0.03f);
     }
 
     // Side windows of a van, as thin panes on both flanks.

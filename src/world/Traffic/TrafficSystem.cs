@@ -25,7 +25,7 @@ public sealed class TrafficSystem : Component, IPhysicsStepCallback
     public float maxSpeed = 20f;
 
     /// <summary>One car for this many metres of lane, and never more than <see cref="maxCarsPerLane"/>.</summary>
-    public float metresPerCar = 55f;
+    public float metresPerCar = 75f;
     public int maxCarsPerLane = 8;
 
     /// <summary>Easy braking for curves and queues (m/s²); the hardest the brakes can do; pulling away.</summary>

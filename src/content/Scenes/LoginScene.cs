@@ -32,7 +32,7 @@ public static class LoginScene
         Image card = Ui.Panel(canvas, "Card", new Vector2(620, 330), UiStyle.PanelDark, AnchorPreset.MiddleCenter, new Vector2(0, -200), shadow: true);
         Button guest = MenuLook.Button(card.GameObject, "GuestButton", "PLAY AS GUEST", new Vector2(520, 110), UiStyle.Accent, AnchorPreset.TopCenter, new Vector2(0, -40), "play");
         Button login = MenuLook.Button(card.GameObject, "LoginButton", "SIGN IN", new Vector2(520, 90), new Color(1, 1, 1, 0.12f), AnchorPreset.BottomCenter, new Vector2(0, 40), "user");
-        Label note = Ui.Label(canvas, "SignInNote", "", 30f, Color.White, TextAnchor.MiddleCenter, new Vector2(1200, 50), AnchorPreset.MiddleCenter, new Vector2(0, -410));
+        Label note = Ui.Label(canvas, "SignInNote", "", 30f, Color.White, TextAnchor.MiddleCenter, new Vector2(1700, 50), AnchorPreset.MiddleCenter, new Vector2(0, -420));
         note.RaycastTarget = false;
         Ui.Label(canvas, "Version", "v1.0 · desktop", 24f, UiStyle.Muted, TextAnchor.LowerRight, new Vector2(400, 40), AnchorPreset.BottomRight, new Vector2(-30, 20));
 

@@ -86,7 +86,7 @@ public sealed partial class MainMenuPages
         Bind(play, c => c.MainPlayButton());
         Bind(garage, c => c.garageButton());
         Bind(settings, c => c.settingsButton());
-        Ui.Label(Main, "Hint", "Esc goes back", 26f, UiStyle.Muted, TextAnchor.LowerLeft, new Vector2(700, 40), AnchorPreset.BottomLeft, new Vector2(130, 30)).RectTransform.Pivot = new Vector2(0f, 0f);
+        Ui.Label(Main, "Hint", "Esc asks to quit", 26f, UiStyle.Muted, TextAnchor.LowerLeft, new Vector2(700, 40), AnchorPreset.BottomLeft, new Vector2(130, 30)).RectTransform.Pivot = new Vector2(0f, 0f);
     }
 
     private static Button LeftButton(GameObject page, string name, string text, float y, Color colour, string icon, float height = 120f)

@@ -10,25 +10,41 @@ using Sprocket;
 bool quick = args.Contains("--quick");
 if (args.Contains("--alloc-probe"))
 {
+    // Bytes per step with everything on, then with one part after another switched off; under each,
+    // who allocated (the engine's allocation probe, per step).
     using HeadlessHost h = RideWorldBuilder.Build(10);
+    var probe = new AllocationProbe();
+    h.Engine.Allocations = probe;
     double Measure()
     {
         h.Step(300);
+        probe.Reset();
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         h.Step(500);
+        probe.Frames = 500;
         return (GC.GetAllocatedBytesForCurrentThread() - b0) / 500.0;
     }
+    void Sites()
+    {
+        foreach (var (site, perStep) in probe.Top(5)) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {site}: {perStep:F1} B/step"));
+    }
     Console.WriteLine($"all: {Measure():F1}");
+    Sites();
     foreach (var p in h.Engine.FindAll<Sprocket.Net.NetworkPose>()) p.Enabled = false;
     Console.WriteLine($"no pose: {Measure():F1}");
+    Sites();
     foreach (var p in h.Engine.FindAll<ScriptedRider>()) p.Enabled = false;
     Console.WriteLine($"no rider: {Measure():F1}");
+    Sites();
     foreach (var p in h.Engine.FindAll<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>()) p.Enabled = false;
     Console.WriteLine($"no controller: {Measure():F1}");
+    Sites();
     foreach (var p in h.Engine.FindAll<Sprocket.Net.SessionRunner>()) Component.Destroy(p.GameObject);
     Console.WriteLine($"no runner: {Measure():F1}");
+    Sites();
     foreach (var p in h.Engine.FindAll<Sprocket.Physics.RigidBody>()) Component.Destroy(p.GameObject.Transform.Root.GameObject);
     Console.WriteLine($"no bodies: {Measure():F1}");
+    Sites();
     return;
 }
 Job job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PhysicsStep;
+using Sprocket;
 
 // Step cost of the physics layer against bare Jitter2 with the same bicycle-like rigs, and the
 // bytes the layer allocates per step once running. Headline figures come last.
@@ -8,9 +9,9 @@ if (Environment.GetEnvironmentVariable("ALLOCTRACE") is not null)
 {
     using var rigs = new LayerRigs(50);
     for (int i = 0; i < 300; i++) rigs.Step();
-    using var trace = new AllocTrace();
+    using var trace = new AllocationTypeListener();
     for (int i = 0; i < 5000; i++) rigs.Step();
-    foreach (var kv in trace.Types.OrderByDescending(k => k.Value)) Console.WriteLine($"{kv.Value} {kv.Key}");
+    foreach (var (type, bytes) in trace.Top(20)) Console.WriteLine($"{bytes} {type}");
     return;
 }
 int warmup = quick ? 600 : 1500;

@@ -9,6 +9,7 @@ public sealed class LaunchOptions
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Bench { get; private set; }
+    public bool BenchAlloc { get; private set; }
     public string? DataDir { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -23,6 +24,7 @@ public sealed class LaunchOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG
           --bench             print frame-time figures at exit
+          --bench-alloc       as --bench, and who allocates per frame (top call sites and types)
           --data-dir DIR      keep saves and logs in DIR
           --size WxH          window size (default 1280x720)
           --windowed          open in a window (the default)
@@ -55,6 +57,7 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot": o.ScreenshotPath = Next(); if (string.IsNullOrEmpty(o.ScreenshotPath)) return (null, "--screenshot needs a path"); break;
                 case "--bench": o.Bench = true; break;
+                case "--bench-alloc": o.Bench = o.BenchAlloc = true; break;
                 case "--data-dir": o.DataDir = Next(); if (string.IsNullOrEmpty(o.DataDir)) return (null, "--data-dir needs a folder"); break;
                 case "--size":
                     string? s = Next();

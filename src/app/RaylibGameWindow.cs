@@ -26,9 +26,20 @@ public sealed class RaylibGameWindow(TextWriter output) : IGameWindow
             Multisample = GraphicQuality.WantsMultisample(engine.Preferences),
             WindowReady = () => GraphicQuality.Apply(engine),
         });
+        using AllocationTypeListener? types = o.BenchAlloc ? new AllocationTypeListener() : null;
+        if (o.BenchAlloc) engine.Allocations = new AllocationProbe { Types = types };
         if (!host.Run(scene)) return false;
+        if (engine.Allocations is { } probe) PrintAllocations(probe);
         if (o.Bench)
             foreach (string line in host.Profile.Summary()) output.WriteLine(line);
         return true;
+    }
+
+    /// <summary>Who allocated in the steady frames (the second half of the run), then what, most first.</summary>
+    private void PrintAllocations(AllocationProbe probe)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var (site, perFrame) in probe.Top(15)) output.WriteLine(string.Create(inv, $"alloc-site: {site} {perFrame:F1} B/frame"));
+        foreach (var (type, bytes) in probe.Types?.Top(10) ?? []) output.WriteLine(string.Create(inv, $"alloc-type: {type} ~{bytes} B sampled"));
     }
 }

@@ -90,7 +90,13 @@ public sealed partial class GarageController : Component, IFrameCallback, Vantre
 
     public static string GetBaseBicycleId(string id) => SkinTable.GetBaseBicycleId(id);
 
-    public BicycleData? GetBicycleDataByID(string id) => bicycles.FirstOrDefault(b => b.id == id);
+    public BicycleData? GetBicycleDataByID(string id)
+    {
+        // Asked every frame by the garage's shop buttons: a loop, not a capturing lambda.
+        foreach (BicycleData b in bicycles)
+            if (b.id == id) return b;
+        return null;
+    }
 
     /// <summary>Owned when the profile says so or the catalogue record is flagged in-app.</summary>
     public bool IsOwned(string id) =>

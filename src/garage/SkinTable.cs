@@ -18,7 +18,8 @@ public static class SkinTable
 
     public static SkinVariant? Find(string id)
     {
-        foreach (SkinVariant s in All) if (s.VariantId == id) return s;
+        // Indexed: a foreach over the read-only list would allocate its enumerator on every (per-frame) call.
+        for (int i = 0; i < All.Count; i++) if (All[i].VariantId == id) return All[i];
         return null;
     }
 

@@ -162,9 +162,10 @@ public sealed partial class PlayerOperations
         return null;
     }
 
+    // Asked every frame by the garage's buttons (through IsBicyclePurchased): a plain loop, no iterator.
     private static bool Contains(List<GameObject> templates, string id)
     {
-        foreach (GameObject t in Templates(templates)) if (t.Name == id) return true;
+        foreach (GameObject? t in templates) if (t != null && t.Name == id) return true;
         return false;
     }
 

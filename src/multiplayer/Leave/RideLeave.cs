@@ -43,8 +43,8 @@ public static class RideLeave
     /// <summary>The ride's bootstrap: the one kept across loads for this ride, else one of the active scene.</summary>
     public static CustomSessionBootstrap? FindBootstrap(Engine engine)
     {
-        CustomSessionBootstrap[] all = engine.FindAll<CustomSessionBootstrap>(includeInactive: true);
-        return all.FirstOrDefault(b => b.GameObject.Scene != engine.Scenes.ActiveScene)
-            ?? all.FirstOrDefault();
+        // Looked up every frame by the ride's menu binding: no lists, no captures.
+        return engine.FindFirst<CustomSessionBootstrap, Scene>(engine.Scenes.ActiveScene, static (b, active) => b.GameObject.Scene != active, includeInactive: true)
+            ?? engine.FindFirst<CustomSessionBootstrap>(includeInactive: true);
     }
 }

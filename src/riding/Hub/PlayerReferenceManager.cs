@@ -60,10 +60,11 @@ public sealed class PlayerReferenceManager : Component
     // absent, and the hub polls again for the next one rather than leaving every reader without a rider.
     private IEnumerator Poll()
     {
+        WaitSeconds interval = Wait.Seconds(PollInterval);
         while (true)
         {
             if (LocalPlayer == null) AssignPlayerReferences();
-            yield return Wait.Seconds(PollInterval);
+            yield return interval;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Sprocket;
 using Sprocket.UI;
@@ -68,7 +67,8 @@ public sealed class SpeedoMeter : Component, IFrameCallback
         timeSinceLastUpdate = 0f;
     }
 
-    public static string Format(float speed) => string.Format(CultureInfo.InvariantCulture, "{0:0.0}", speed);
+    /// <summary>The speed as shown; the texts are kept (<see cref="NumberText"/>), so riding allocates none.</summary>
+    public static string Format(float speed) => NumberText.OneDecimal(speed);
 
     private bool InMenu => Engine.Scenes.ActiveScene.Name == MenuScene;
 }

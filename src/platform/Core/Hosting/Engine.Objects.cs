@@ -115,6 +115,17 @@ public sealed partial class Engine
         return null;
     }
 
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> that <paramref name="match"/> accepts, given
+    /// <paramref name="state"/>; with a static lambda nothing is allocated, so it may run every frame.
+    /// </summary>
+    public T? FindFirst<T, TState>(TState state, Func<T, TState, bool> match, bool includeInactive = false) where T : class
+    {
+        foreach (Component c in Objects.all)
+            if (c is T t && Usable(c, includeInactive) && match(t, state)) return t;
+        return null;
+    }
+
     public T[] FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

@@ -44,6 +44,9 @@ public sealed partial class Engine : IDisposable
     public ResourceRegistry Resources { get; } = new();
     public IReadOnlyList<IEngineModule> Modules => modules;
 
+    /// <summary>When set, every callback's allocations are charged to it (see <see cref="AllocationProbe"/>).</summary>
+    public AllocationProbe? Allocations { get; set; }
+
     /// <summary>Set by the host when the application is quitting; components can test it in OnDestroy.</summary>
     public bool IsQuitting { get; private set; }
 
@@ -75,11 +78,23 @@ public sealed partial class Engine : IDisposable
         lastClockSeconds = now;
         Time.BeginFrame(realDelta, now - StartSeconds);
 
-        for (int i = 0; i < modules.Count; i++) modules[i].OnBeginFrame(); // a hook may add a module (a first tween, say)
+        AllocationProbe? probe = Allocations;
+        long mark;
+        for (int i = 0; i < modules.Count; i++) // a hook may add a module (a first tween, say)
+        {
+            mark = probe?.Mark() ?? 0;
+            modules[i].OnBeginFrame();
+            probe?.Charge(modules[i], "OnBeginFrame", mark);
+        }
         Lifecycle.RunPendingStarts();
 
-        RunPhysicsSteps();
-        for (int i = 0; i < modules.Count; i++) modules[i].OnAfterSteps();
+        RunPhysicsSteps(probe);
+        for (int i = 0; i < modules.Count; i++)
+        {
+            mark = probe?.Mark() ?? 0;
+            modules[i].OnAfterSteps();
+            probe?.Charge(modules[i], "OnAfterSteps", mark);
+        }
 
         Lifecycle.RunPendingStarts();
         List<Component> frame = Objects.frame;
@@ -87,26 +102,38 @@ public sealed partial class Engine : IDisposable
         {
             Component c = frame[i];
             if (!c.ReceivesTicks) continue;
+            mark = probe?.Mark() ?? 0;
             try { ((IFrameCallback)c).OnFrame(); }
             catch (Exception e) { Log.Error($"OnFrame of {c.GetType().Name} on {c.Name} failed: {e}"); }
+            probe?.Charge(c, "OnFrame", mark);
         }
         Routines.ResumeFrame();
+        mark = probe?.Mark() ?? 0;
         Delayed.Run();
         RunTimedDestroys();
+        probe?.Charge(typeof(DelayedCalls), "Run", mark);
 
         List<Component> after = Objects.afterFrame;
         for (int i = 0; i < after.Count; i++)
         {
             Component c = after[i];
             if (!c.ReceivesTicks) continue;
+            mark = probe?.Mark() ?? 0;
             try { ((IAfterFrameCallback)c).OnAfterFrame(); }
             catch (Exception e) { Log.Error($"OnAfterFrame of {c.GetType().Name} on {c.Name} failed: {e}"); }
+            probe?.Charge(c, "OnAfterFrame", mark);
         }
-        for (int i = 0; i < modules.Count; i++) modules[i].OnAfterFrame();
+        for (int i = 0; i < modules.Count; i++)
+        {
+            mark = probe?.Mark() ?? 0;
+            modules[i].OnAfterFrame();
+            probe?.Charge(modules[i], "OnAfterFrame", mark);
+        }
     }
 
-    private void RunPhysicsSteps()
+    private void RunPhysicsSteps(AllocationProbe? probe)
     {
+        long mark;
         float fixedDt = Time.FixedDeltaTime;
         Time.Accumulator += Time.DeltaTime;
         int steps = 0;
@@ -121,10 +148,17 @@ public sealed partial class Engine : IDisposable
             {
                 Component c = physics[i];
                 if (!c.ReceivesTicks) continue;
+                mark = probe?.Mark() ?? 0;
                 try { ((IPhysicsStepCallback)c).OnPhysicsStep(); }
                 catch (Exception e) { Log.Error($"OnPhysicsStep of {c.GetType().Name} on {c.Name} failed: {e}"); }
+                probe?.Charge(c, "OnPhysicsStep", mark);
             }
-            for (int i = 0; i < modules.Count; i++) modules[i].OnPhysicsStep(fixedDt);
+            for (int i = 0; i < modules.Count; i++)
+            {
+                mark = probe?.Mark() ?? 0;
+                modules[i].OnPhysicsStep(fixedDt);
+                probe?.Charge(modules[i], "OnPhysicsStep", mark);
+            }
             Routines.ResumePhysics();
             Time.EndStep();
             Objects.Flush();
@@ -138,7 +172,10 @@ public sealed partial class Engine : IDisposable
     public void EndFrame()
     {
         Routines.ResumeEndOfFrame();
+        AllocationProbe? probe = Allocations;
+        long mark = probe?.Mark() ?? 0;
         Objects.Flush();
+        probe?.Charge(typeof(ObjectRegistry), "Flush", mark);
         Scenes.ProcessPending();
     }
 

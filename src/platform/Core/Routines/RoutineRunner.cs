@@ -50,13 +50,18 @@ public sealed class RoutineRunner
 
     private void Resume(Phase phase)
     {
+        AllocationProbe? probe = engine.Allocations;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
             Routine r = running[i];
             if (r.IsDone) continue;
             if (r.Owner.destroyed) { r.IsDone = true; continue; }
-            if (Ready(r, phase)) Advance(r);
+            if (!Ready(r, phase)) continue;
+            long mark = probe?.Mark() ?? 0;
+            r.stack.TryPeek(out IEnumerator? body);
+            Advance(r);
+            if (body is not null) probe?.Charge(body, "MoveNext", mark);
         }
         running.RemoveAll(r => r.IsDone);
     }

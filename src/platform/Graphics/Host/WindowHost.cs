@@ -79,6 +79,7 @@ public sealed class WindowHost
 
         var watch = new Stopwatch();
         int frame = 0;
+        if (options.Bench) Profile.Reserve(options.MaxFrames);
         try
         {
             while (!Raylib.WindowShouldClose() && !quitRequested && !engine.QuitRequested)
@@ -93,14 +94,21 @@ public sealed class WindowHost
                 screen.FullScreen = Raylib.IsWindowFullscreen();
 
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
+                AllocationProbe? probe = engine.Allocations;
+                // The first frames load and warm up; steady figures start after them.
+                if (probe is not null && frame == FrameProfile.SteadyFrom(options.MaxFrames)) probe.Reset();
                 watch.Restart();
                 engine.Tick();
                 double sim = watch.Elapsed.TotalMilliseconds;
 
+                long mark = probe?.Mark() ?? 0;
                 renderer.ServePictures(OffscreenCapture.Of(engine), RenderWorld.Of(engine));
+                probe?.Charge(typeof(OffscreenCapture), "Serve", mark);
                 Raylib.BeginDrawing();
+                mark = probe?.Mark() ?? 0;
                 renderer.DrawWorld(RenderWorld.Of(engine), screen.Width, screen.Height);
-                DrawOverlays(screen.Width, screen.Height);
+                probe?.Charge(typeof(RenderWorld), "Draw", mark);
+                DrawOverlays(screen.Width, screen.Height, probe);
                 Rlgl.DrawRenderBatchActive();
                 double draw = watch.Elapsed.TotalMilliseconds - sim;
                 frame++;
@@ -108,6 +116,7 @@ public sealed class WindowHost
                 if (last && options.ScreenshotPath is { } shot) SaveScreenshot(shot);
                 Raylib.EndDrawing();
                 engine.EndFrame();
+                if (probe is not null) probe.Frames++;
                 LastStats = renderer.Stats;
                 if (options.Bench)
                     Profile.Add(sim, draw, watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
@@ -125,18 +134,22 @@ public sealed class WindowHost
         return true;
     }
 
-    private void DrawOverlays(int width, int height)
+    private void DrawOverlays(int width, int height, AllocationProbe? probe)
     {
         passes.Clear();
         foreach (IEngineModule m in engine.Modules) if (m is IOverlayPass p) passes.Add(p);
         if (passes.Count == 0) return;
-        passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+        passes.Sort(ByOrder);
         foreach (IOverlayPass p in passes)
         {
+            long mark = probe?.Mark() ?? 0;
             try { p.DrawOverlay(width, height); }
             catch (Exception e) { Log.Error($"Overlay {p.GetType().Name} failed: {e}"); }
+            probe?.Charge(p, "DrawOverlay", mark);
         }
     }
+
+    private static readonly Comparison<IOverlayPass> ByOrder = (a, b) => a.Order.CompareTo(b.Order);
 
     private void TrackWindowState()
     {

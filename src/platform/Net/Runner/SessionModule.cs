@@ -54,14 +54,16 @@ internal sealed class SessionModule : IEngineModule
 
     public void OnBeginFrame()
     {
-        if (hosts.Count > 0)
-            foreach (IPolledHost h in hosts.ToArray()) h.Poll();
+        hostScratch.Clear();
+        hostScratch.AddRange(hosts);
+        foreach (IPolledHost h in hostScratch) h.Poll();
         frameScratch.Clear();
         frameScratch.AddRange(runners);
         foreach (SessionRunner r in frameScratch) r.PollFrame();
     }
 
     private readonly List<SessionRunner> frameScratch = new();
+    private readonly List<IPolledHost> hostScratch = new();
 
     public void OnPhysicsStep(float dt)
     {

@@ -23,7 +23,11 @@ public sealed class HttpProber : IHttpProber, IDisposable
     }
 
     /// <inheritdoc />
-    public async Task<bool> HeadAsync(string url, TimeSpan timeout, CancellationToken cancellation)
+    /// <remarks>The request runs on the thread pool from its start: the caller (the frame) spends nothing on name look-up or connecting.</remarks>
+    public Task<bool> HeadAsync(string url, TimeSpan timeout, CancellationToken cancellation) =>
+        Task.Run(() => Head(url, timeout, cancellation), CancellationToken.None);
+
+    private async Task<bool> Head(string url, TimeSpan timeout, CancellationToken cancellation)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)) return false;
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);

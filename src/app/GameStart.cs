@@ -71,6 +71,12 @@ public static class GameStart
         }
     }
 
+#if DEBUG
+    private const bool DevelopmentBuild = true;
+#else
+    private const bool DevelopmentBuild = false;
+#endif
+
     private static int RunGame(LaunchOptions o, string dir, string? scene, IGameWindow window, TextWriter errors)
     {
         var engine = new Engine(new EngineOptions
@@ -81,7 +87,9 @@ public static class GameStart
         });
         try
         {
-            CloudServices.Install(engine, CloudServices.ForDataFolder(dir, engine.Clock));
+            // Development builds (and --dev) may point the remote configuration at a local http server.
+            var web = new WebSettings { AllowLoopbackHttp = o.Developer || DevelopmentBuild };
+            CloudServices.Install(engine, CloudServices.ForDataFolder(dir, engine.Clock, engine.Preferences, web));
             engine.Services.Register(Sprocket.Net.RegionTable.Load(Path.Combine(dir, Sprocket.Net.RegionTable.FileName)));
             SceneCatalog.RegisterAll(engine);
             if (!window.Run(engine, o, scene)) return NoWindow(errors, "the window could not be opened");

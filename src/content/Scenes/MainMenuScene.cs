@@ -13,7 +13,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// <summary>
 /// "MainMenu": the player's bicycle turning on a lit stand behind the pages (main, play, map cards,
 /// multiplayer with the session list, garage, settings), the money and name labels, the first-start
-/// controller choice and the session bootstrap that starts rides.
+/// controller choice, the remote features (maintenance, update check, partner popup, coupons) and the
+/// session bootstrap that starts rides.
 /// </summary>
 public static class MainMenuScene
 {
@@ -53,7 +54,8 @@ public static class MainMenuScene
         black.GameObject.SetActive(false);
 
         MenuLook.ClickSound(scene);
-        PopupController popups = ControllerPopup(scene, out Button joystick, out Button buttons);
+        MenuRemote remote = MenuRemote.Build(scene, pages);
+        PopupController popups = ControllerPopup(scene, remote.Popups, out Button joystick, out Button buttons);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
         PageAnimator cameraAnimator = cameraStates.AddComponent<PageAnimator>();
@@ -92,6 +94,7 @@ public static class MainMenuScene
         menu.AddComponent<UiBehaviour>(b => b.Started = _ =>
         {
             pages.Wire(controller);
+            remote.Wire(controller);
             joystick.OnClick.AddListener(() => controller.oneTimeButtonClose("Joystick"));
             buttons.OnClick.AddListener(() => controller.oneTimeButtonClose("Button"));
             pages.MainAnimator.OnStateChanged.AddListener(state =>
@@ -146,7 +149,7 @@ public static class MainMenuScene
     }
 
     /// <summary>The first-start question: joystick or buttons, over a dimmed menu.</summary>
-    private static PopupController ControllerPopup(SceneBuilder scene, out Button joystick, out Button buttons)
+    private static PopupController ControllerPopup(SceneBuilder scene, IEnumerable<Popup> more, out Button joystick, out Button buttons)
     {
         GameObject canvas = scene.Add(Ui.Canvas("PopupCanvas", CanvasOrder.Popups));
         Image dim = Ui.Blocker(canvas, "PopupBackground", UiStyle.Dim);
@@ -162,6 +165,7 @@ public static class MainMenuScene
             c.popupBackground = dim.GameObject;
             c.popups.Add(new Popup { type = PopupController.PopupType.StartController, popupObject = p });
             c.popups.Add(new Popup { type = PopupController.PopupType.Info, popupObject = MessagePanel.Build(canvas) });
+            c.popups.AddRange(more);
         });
         scene.Add(registry);
         return popups;

@@ -6,19 +6,13 @@ namespace Vantrelio.Game.Tests.Menu;
 /// <summary>The outside-link opener: only absolute https and mailto, handed over as one argument.</summary>
 public class LinkOpenerTests
 {
-    private sealed class Recorder : ILinkLauncher
-    {
-        public readonly List<(string Program, string[] Args)> Started = new();
-        public bool Start(string program, IReadOnlyList<string> arguments) { Started.Add((program, arguments.ToArray())); return true; }
-    }
-
     [Theory]
     [InlineData("https://vantrelio.example.com")]
     [InlineData("https://example.com/privacy?lang=tr&v=2#top")]
     [InlineData("mailto:support@example.com")]
     public void SafeAddressesGoToTheOpenerAsASingleArgument(string address)
     {
-        var r = new Recorder();
+        var r = new RecordingLauncher();
         Assert.True(new LinkOpener(r).Open(address));
         (string program, string[] args) = Assert.Single(r.Started);
         Assert.Equal([address], args);
@@ -45,7 +39,7 @@ public class LinkOpenerTests
     [InlineData("mailto:nobody")]
     public void AnythingElseIsRefusedAndNothingStarts(string? address)
     {
-        var r = new Recorder();
+        var r = new RecordingLauncher();
         Assert.False(new LinkOpener(r).Open(address));
         Assert.Empty(r.Started);
     }

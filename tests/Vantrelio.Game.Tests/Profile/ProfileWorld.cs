@@ -24,7 +24,10 @@ public sealed class ProfileWorld : IDisposable
     private readonly Options options;
     private bool closed;
 
-    public sealed record Options(bool Analytics = false, bool CoinLedger = true, bool NamePanel = false, bool Profile = true);
+    /// <param name="Scene">Adds more to the scene after the profile (kept for every restart).</param>
+    /// <param name="Prepare">Runs on each new world before its scene loads (shipped remote values, say).</param>
+    public sealed record Options(bool Analytics = false, bool CoinLedger = true, bool NamePanel = false, bool Profile = true,
+        Action<SceneBuilder>? Scene = null, Action<TestWorld>? Prepare = null);
 
     public ProfileWorld(ILegacyPreferences? legacy = null, Options? options = null, Action<PreferenceStore, PreferenceStore>? seed = null)
         : this(new MemoryStoreBackend(), new MemoryStoreBackend(), legacy, options ?? new Options(), seed) { }
@@ -43,6 +46,7 @@ public sealed class ProfileWorld : IDisposable
         seed?.Invoke(Plain, Secure);
         World = new TestWorld(Build, preferences: Plain, securePreferences: Secure, loadNow: false);
         if (legacy is not null) World.Engine.Services.Register(legacy);
+        options.Prepare?.Invoke(World);
         World.Host.Load("Test");
         if (options.Analytics)
         {
@@ -120,6 +124,7 @@ public sealed class ProfileWorld : IDisposable
             Names = names.AddComponent<PlayerNameSelector>(s => { s.playerNameInputField = field; s.purchaseButton = button; s.playerNameText = mainMoney; });
             scene.Add(names);
         }
+        options.Scene?.Invoke(scene);
     }
 
     public Label MainLabel => mainMoney!;
@@ -134,6 +139,9 @@ public sealed class ProfileWorld : IDisposable
         Close();
         return Restart();
     }
+
+    /// <summary>The encrypted store's disk takes <paramref name="writes"/> more writes, then the process dies (see <see cref="Crash"/>).</summary>
+    public void CutSecureAfter(int writes) => secureWire.CutAfter(writes);
 
     /// <summary>The window closes: quit callbacks, the engine's store flush, then teardown.</summary>
     public ProfileWorld Quit()

@@ -24,6 +24,15 @@ public sealed partial class MainMenuPages
     public Button ToRider { get; private set; } = null!;
     public Button ToBicycle { get; private set; } = null!;
 
+    /// <summary>The main page's coupon button; the remote configuration shows or hides it.</summary>
+    public Button CouponButton { get; private set; } = null!;
+
+    /// <summary>The main page's maintenance line, empty until a maintenance break is announced.</summary>
+    public Label MaintenanceText { get; private set; } = null!;
+
+    /// <summary>The play page's way into multiplayer; a maintenance break closes it.</summary>
+    public Button MultiplayerButton { get; private set; } = null!;
+
     private readonly GameObject canvas;
 
     public MainMenuPages(SceneBuilder scene, GameObject canvas, CustomSessionBootstrap bootstrap)
@@ -86,6 +95,11 @@ public sealed partial class MainMenuPages
         Bind(play, c => c.MainPlayButton());
         Bind(garage, c => c.garageButton());
         Bind(settings, c => c.settingsButton());
+        CouponButton = MenuLook.Button(Main, "CouponButton", "COUPON", new Vector2(300, 90), UiStyle.Green, AnchorPreset.TopRight, new Vector2(-40, -170), "gift");
+        CouponButton.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+        MaintenanceText = Ui.Label(Main, "MaintenanceText", "", 34f, UiStyle.Accent, TextAnchor.MiddleLeft, new Vector2(1100, 50), AnchorPreset.BottomLeft, new Vector2(130, 95));
+        MaintenanceText.RectTransform.Pivot = new Vector2(0f, 0f);
+        MaintenanceText.Shadow = true;
         Ui.Label(Main, "Hint", "Esc asks to quit", 26f, UiStyle.Muted, TextAnchor.LowerLeft, new Vector2(700, 40), AnchorPreset.BottomLeft, new Vector2(130, 30)).RectTransform.Pivot = new Vector2(0f, 0f);
     }
 
@@ -105,6 +119,7 @@ public sealed partial class MainMenuPages
         Button fast = MenuLook.Button(Play, "FastJoinButton", "FAST JOIN", new Vector2(620, 110), UiStyle.Accent, AnchorPreset.BottomCenter, new Vector2(0, 120), "star");
         Bind(single, c => c.PlaySingleButton());
         Bind(multi, c => c.PlayMultiButton());
+        MultiplayerButton = multi;
         Bind(fast, c => c.PlayFastMultiplayerButton());
     }
 

@@ -13,6 +13,16 @@ public sealed class CloudMessaging
     /// <summary>A message arrived. Handlers may be called on any thread.</summary>
     public event Action<CloudMessage>? MessageReceived;
 
+    /// <summary>True once the game asked for permission to show push messages.</summary>
+    public bool PermissionRequested { get; private set; }
+
+    /// <summary>A desktop needs no permission for a channel it does not have: the request completes at once.</summary>
+    public Task RequestPermissionAsync()
+    {
+        PermissionRequested = true;
+        return Task.CompletedTask;
+    }
+
     public void SimulateToken(string token) => TokenReceived?.Invoke(token);
 
     public void SimulateMessage(CloudMessage message) => MessageReceived?.Invoke(message);

@@ -1,5 +1,6 @@
 using Sprocket;
 using Sprocket.Services;
+using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack._01Scripts.MainMenu.Coupons;
 using Vantrelio_Pack._01Scripts.MainMenu.Remote;
 using Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
@@ -76,7 +77,8 @@ public sealed class MainMenuRemoteTests : IDisposable
 
         Escape(w);
         Assert.False(PopupController.Instance.IsShown(PopupController.PopupType.Coupon));
-        Assert.True(w.Engine.FindFirst<Vantrelio_Pack._01Scripts.MainMenu.MainMenuAnimationController>()!.main!.ActiveSelf);
+        Assert.False(MenuMessages.For(w.Engine).Showing); // that Escape closed the panel; it did not ask to quit
+        Assert.True(w.Engine.FindFirst<MainMenuAnimationController>()!.main!.ActiveSelf);
     }
 
     [Fact]
@@ -91,6 +93,9 @@ public sealed class MainMenuRemoteTests : IDisposable
         Assert.Equal(["https://example.com/partner"], w.Launcher.Opened);
         Escape(w);
         Assert.False(partner.GameObject.ActiveSelf);
+        Assert.False(MenuMessages.For(w.Engine).Showing);
+        Escape(w);
+        Assert.True(MenuMessages.For(w.Engine).Showing); // with nothing left open, Escape asks to quit
     }
 
     public void Dispose()

@@ -73,9 +73,15 @@ public sealed partial class MenuRemote
     /// <summary>True when Escape closed one of the remote popups this frame.</summary>
     public bool ClosedOnEscape { get; private set; }
 
+    /// <summary>
+    /// Escape closes the open remote popup first; the frame's Escape is then spent, so the page controller
+    /// (which runs later in the frame) neither goes back nor asks to quit. A menu message showing keeps it.
+    /// </summary>
     private void CloseOnEscape(Engine engine)
     {
-        ClosedOnEscape = Input.Of(engine).GetKeyDown(Key.Escape) && closeOnEscape?.Invoke() == true;
+        MenuMessages messages = MenuMessages.For(engine);
+        ClosedOnEscape = !messages.Showing && Input.Of(engine).GetKeyDown(Key.Escape) && closeOnEscape?.Invoke() == true;
+        if (ClosedOnEscape) messages.ClosedInFrame = engine.Time.FrameCount;
     }
 
     private static void OpenCoupons(MainMenuAnimationController controller)

@@ -166,6 +166,59 @@ public class JointTests
         Assert.Equal(30f, RollAfter(true), 0);
     }
 
+    [Theory]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 0f, -40f)]
+    public void ASwappedTargetTurnsTheLimbInItsParentsAxesPastABodilessJoint(float x, float y, float z)
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var chest = new GameObject("Chest");
+        chest.Transform.Rotation = Rot.Euler(0f, 90f, 0f);
+        chest.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.3f, 0.3f, 0.3f));
+        RigidBody parent = chest.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        // A shoulder without a body between the chest and the arm, turned on the chest.
+        var shoulder = new GameObject("Shoulder");
+        shoulder.Transform.SetParent(chest.Transform, worldPositionStays: false);
+        shoulder.Transform.LocalRotation = Rot.Euler(0f, 0f, 90f);
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(shoulder.Transform, worldPositionStays: false);
+        arm.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        arm.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.1f, 0.4f, 0.1f));
+        arm.AddComponent<RigidBody>(b => { b.Mass = 1f; b.MaxAngularVelocity = float.PositiveInfinity; });
+        ConfigurableJoint joint = arm.AddComponent<ConfigurableJoint>(j =>
+        {
+            j.ConnectedBody = parent;
+            j.Anchor = new Vector3(0f, -0.2f, 0f);
+            j.XMotion = j.YMotion = j.ZMotion = JointMotion.Locked;
+            j.RotationDriveMode = RotationDriveMode.Slerp;
+            j.SlerpDrive = new JointDrive(1000f, 100f, 2000f);
+            j.SwapBodies = true;
+        });
+        scene.Engine.Add(chest);
+        scene.Step();
+        Quaternion rest = arm.Transform.LocalRotation;
+        Quaternion turn = Rot.Euler(x, y, z);
+        joint.TargetRotation = turn;
+        scene.Step(50);
+        float error = Rot.Angle(arm.Transform.LocalRotation, turn * rest);
+        Assert.True(error < 2f, $"{error}° from the turned pose");
+    }
+
+    [Fact]
+    public void SolverIterationsRiseWhileALeaseLivesAndComeBackAfter()
+    {
+        using var scene = new PhysicsScene();
+        scene.World.SolverIterations = (3, 2);
+        IDisposable a = scene.World.RaiseSolverIterations(8), b = scene.World.RaiseSolverIterations(5);
+        Assert.Equal((8, 2), scene.World.SolverIterations);
+        a.Dispose();
+        Assert.Equal((5, 2), scene.World.SolverIterations);
+        b.Dispose();
+        b.Dispose();
+        Assert.Equal((3, 2), scene.World.SolverIterations);
+        using (scene.World.RaiseSolverIterations(1)) Assert.Equal((3, 2), scene.World.SolverIterations);
+    }
+
     [Fact]
     public void SoftLinearLimitLetsTheBodyPastAndPullsItBack()
     {

@@ -6,7 +6,7 @@ namespace Sprocket;
 /// <list type="number">
 /// <item>modules' begin-frame (input), pending first-frame callbacks;</item>
 /// <item>0..N physics steps: first-frame callbacks, step callbacks, modules' step (physics), physics waits, removals; then modules' after-steps;</item>
-/// <item>frame callbacks, frame routines, delayed calls; after-frame callbacks; modules' after-frame;</item>
+/// <item>frame callbacks, frame routines, delayed calls; modules' animate (skeletons posed); after-frame callbacks; modules' after-frame;</item>
 /// <item>(drawing, by the host); end-of-frame routines, removals, then a requested scene load.</item>
 /// </list>
 /// </summary>
@@ -112,6 +112,12 @@ public sealed partial class Engine : IDisposable
         Delayed.Run();
         RunTimedDestroys();
         probe?.Charge(typeof(DelayedCalls), "Run", mark);
+        for (int i = 0; i < modules.Count; i++)
+        {
+            mark = probe?.Mark() ?? 0;
+            modules[i].OnAnimate();
+            probe?.Charge(modules[i], "OnAnimate", mark);
+        }
 
         List<Component> after = Objects.afterFrame;
         for (int i = 0; i < after.Count; i++)

@@ -16,6 +16,12 @@ public interface IEngineModule
     /// <summary>After the frame's physics steps (zero or more), before any frame callback; render poses are placed here.</summary>
     void OnAfterSteps() { }
 
+    /// <summary>
+    /// After the frame callbacks, frame routines and delayed calls, before the after-frame callbacks:
+    /// animators and rigs pose their skeletons here, so after-frame code reads the posed bones.
+    /// </summary>
+    void OnAnimate() { }
+
     /// <summary>After the after-frame callbacks, before drawing.</summary>
     void OnAfterFrame() { }
 

@@ -1,7 +1,7 @@
 namespace Sprocket;
 
 /// <summary>Scalar helpers with the game's conventions: Lerp clamps, angles are degrees.</summary>
-public static class Mathx
+public static partial class Mathx
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;

@@ -62,7 +62,12 @@ public sealed partial class ConfigurableJoint : Joint
     public JointDrive AngularYZDrive { get; set; }
     public JointDrive SlerpDrive { get; set; }
 
-    /// <summary>Reads <see cref="TargetRotation"/> as the connected body's turn relative to this one.</summary>
+    /// <summary>
+    /// Reads <see cref="TargetRotation"/> as this limb's turn relative to its parent limb: a change of its
+    /// local rotation in its parent transform's axes, on top of the rest orientation recorded when the
+    /// joint was built. A target taken as "an animated limb's local rotation now × the inverse of it at
+    /// the start" is then followed as it is.
+    /// </summary>
     public bool SwapBodies { get; set; }
 
     public JointProjection ProjectionMode { get; set; }
@@ -76,8 +81,9 @@ public sealed partial class ConfigurableJoint : Joint
     /// <summary>The rotation of this body, relative to the connected one, that the angular drives aim for (world).</summary>
     internal Quaternion DesiredRotation()
     {
-        Quaternion t = SwapBodies ? TargetRotation : Quaternion.Conjugate(TargetRotation);
-        Quaternion relative = restRelative * frameInOwn * t * Quaternion.Conjugate(frameInOwn);
+        if (SwapBodies)
+            return Rot.Normalize(ConnectedRotation * restRelative * Quaternion.Conjugate(restLocal) * TargetRotation * restLocal);
+        Quaternion relative = restRelative * frameInOwn * Quaternion.Conjugate(TargetRotation) * Quaternion.Conjugate(frameInOwn);
         return Rot.Normalize(ConnectedRotation * relative);
     }
 }

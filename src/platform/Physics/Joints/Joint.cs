@@ -35,6 +35,8 @@ public abstract partial class Joint : Component
     internal Quaternion restRelative = Quaternion.Identity;
     internal Vector3 anchorOnOwn;
     internal Vector3 anchorOnConnected;
+    // This body's rotation in its parent transform's axes at rest (its world rotation without a parent).
+    internal Quaternion restLocal = Quaternion.Identity;
 
     public RigidBody? ConnectedBody
     {
@@ -179,6 +181,7 @@ public abstract partial class Joint : Component
         var basis = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
         frameInOwn = Rot.Normalize(Quaternion.CreateFromRotationMatrix(basis));
         restRelative = Rot.Normalize(Quaternion.Conjugate(ConnectedRotation) * own!.Rotation);
+        restLocal = own.Transform.Parent is { } parent ? Rot.Normalize(Quaternion.Conjugate(parent.Rotation) * own.Rotation) : own.Rotation;
     }
 
     // ----- current geometry, for subclasses -----

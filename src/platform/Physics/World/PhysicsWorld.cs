@@ -82,11 +82,48 @@ public sealed partial class PhysicsWorld : IEngineModule
         set => jw.SubstepCount = Math.Max(1, value);
     }
 
-    /// <summary>Solver and relaxation iterations per substep.</summary>
+    /// <summary>Solver and relaxation iterations per substep (at least those of a live <see cref="RaiseSolverIterations"/>).</summary>
     public (int Solver, int Relaxation) SolverIterations
     {
         get => jw.SolverIterations;
-        set => jw.SolverIterations = value;
+        set
+        {
+            baseIterations = value;
+            ApplyIterations();
+        }
+    }
+
+    /// <summary>
+    /// Asks for at least <paramref name="solver"/> solver iterations while the returned lease lives (a
+    /// ragdoll's chain of joints holds together better with more). Iterations are one setting for the
+    /// whole world, so the highest live request wins; disposing the last one restores the set value.
+    /// </summary>
+    public IDisposable RaiseSolverIterations(int solver)
+    {
+        var lease = new IterationLease(this, Math.Max(1, solver));
+        iterationLeases.Add(lease);
+        ApplyIterations();
+        return lease;
+    }
+
+    private readonly List<IterationLease> iterationLeases = new();
+    private (int Solver, int Relaxation)? baseIterations;
+
+    private void ApplyIterations()
+    {
+        (int solver, int relaxation) = baseIterations ??= jw.SolverIterations;
+        foreach (IterationLease l in iterationLeases) solver = Math.Max(solver, l.Solver);
+        jw.SolverIterations = (solver, relaxation);
+    }
+
+    private sealed class IterationLease(PhysicsWorld world, int solver) : IDisposable
+    {
+        public int Solver { get; } = solver;
+
+        public void Dispose()
+        {
+            if (world.iterationLeases.Remove(this)) world.ApplyIterations();
+        }
     }
 
     /// <summary>Length of the step being run, or of the last one.</summary>

@@ -34,6 +34,7 @@ public static class SceneCatalog
         PhysicsPlaygroundScene.Definition,
         BicycleGalleryScene.Definition,
         BicycleGalleryScene.TourDefinition,
+        RiderShowcaseScene.Definition,
         GarageBackdropsScene.Definition,
         ProfileTestScene.Definition,
         LobbyTestScene.Definition,

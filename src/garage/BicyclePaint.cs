@@ -21,6 +21,8 @@ public sealed class BicyclePaint : Component
     public List<PaintSlot> helmetSlots = new();
     /// <summary>The look's rider kit, which the fall figure wears with the chosen outfit and helmet.</summary>
     public RiderColors? kit;
+    /// <summary>Where the rider sits on this bicycle, so the fall figure in the chosen kit lies where the rider sat.</summary>
+    public RiderSeat? seat;
     public bool localOnly = true;
 
     // Own copy → the shared material it was made from (whose colour is the look's own).
@@ -68,7 +70,7 @@ public sealed class BicyclePaint : Component
                 Jersey = outfit is int oi ? ColorShop.Palette[oi] : kit.Jersey,
                 Helmet = helmet is int hi ? ColorShop.Palette[hi] : kit.Helmet,
             };
-            status.ragdollPrefab = RiderFigure.Build("RiderRagdoll", ragdoll: true, worn);
+            status.ragdollPrefab = RiderRagdoll.Build("RiderRagdoll", seat ?? RiderSeat.Road, worn);
         }
     }
 

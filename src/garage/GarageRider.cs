@@ -55,7 +55,7 @@ public sealed class GarageRider : Component, IFrameCallback
         RiderColors wear = Worn;
         if (Figure != null && wear == built) return;
         if (Figure != null) Destroy(Figure);
-        Figure = Engine.Add(RiderFigure.Build(FigureName, ragdoll: false, wear), Transform);
+        Figure = Engine.Add(RiderFigure.Standing(FigureName, wear), Transform);
         built = wear;
     }
 }

@@ -37,9 +37,12 @@ public sealed class BicycleModel
     public Transform? FrontGear { get; init; }
     public Transform? RearGear { get; init; }
 
-    /// <summary>The rider figure sitting on the saddle, hands on the bar, and its helmet.</summary>
+    /// <summary>The "Rider" object holding the seated figure (hands on the grips, feet on the pedals), and its helmet.</summary>
     public required GameObject Rider { get; init; }
     public required GameObject Helmet { get; init; }
+
+    /// <summary>Where the rider sits: saddle, grips and pedals, in the root's space; a road bicycle's when unset.</summary>
+    public Vantrelio_Pack.Content.Rider.RiderSeat Seat { get; init; } = Vantrelio_Pack.Content.Rider.RiderSeat.Road;
 
     /// <summary>Tyre outer radius in metres.</summary>
     public required float WheelRadius { get; init; }

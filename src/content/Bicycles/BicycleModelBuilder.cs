@@ -2,11 +2,12 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.Graphics;
 using Vantrelio_Pack.Content.Bicycles.Models;
+using Vantrelio_Pack.Content.Rider;
 
 namespace Vantrelio_Pack.Content.Bicycles;
 
 /// <summary>
-/// Builds the visual model of a bicycle look in code: frame, fork, bar, drive, wheels and the rider.
+/// Builds the visual model of a bicycle look in code: frame, fork, bar, drive, wheels and the seated rider.
 /// The result is detached (a template part); nothing is added to a world.
 /// </summary>
 public static class BicycleModelBuilder
@@ -62,7 +63,19 @@ public static class BicycleModelBuilder
         frontGear.Transform.LocalRotation = crank.Transform.LocalRotation;
         leftPedal.Transform.LocalPosition = PedalPosition(g, -spec.PedalSpread, RestCrankAngle + 180f);
         rightPedal.Transform.LocalPosition = PedalPosition(g, spec.PedalSpread, RestCrankAngle);
-        RiderBuilder.Result rider = RiderBuilder.Build(r, g, bar.RightGrip, leftPedal.Transform, rightPedal.Transform, palette, cache);
+        // The rider's hands close round the grips, which turn with the bar.
+        foreach (bool left in (ReadOnlySpan<bool>)[true, false])
+        {
+            GameObject grip = ModelParts.Node(left ? "LeftGrip" : "RightGrip", handles.Transform, Vector3.Zero, Quaternion.Identity);
+            grip.Transform.Position = left ? FrameGeometry.Mirror(bar.RightGrip) : bar.RightGrip;
+        }
+        // On the small stunt frames the rider stands on the pedals, hips over the bottom bracket.
+        var seat = new RiderSeat(g.SaddleTop, bar.RightGrip, leftPedal.Transform.LocalPosition, rightPedal.Transform.LocalPosition, g.BottomBracket,
+            Standing: spec.Frame is FrameStyle.Compact or FrameStyle.Curved);
+        GameObject rider = ModelParts.Node("Rider", r, Vector3.Zero, Quaternion.Identity);
+        var kit = new RiderKit(RiderColors.For(look));
+        GameObject cyclist = RiderFigure.Build(RiderRig.CyclistName, RiderPoses.Seated(seat), kit);
+        cyclist.Transform.SetParent(rider.Transform, worldPositionStays: false);
 
         return new BicycleModel
         {
@@ -76,8 +89,9 @@ public static class BicycleModelBuilder
             RightPedal = rightPedal.Transform,
             FrontGear = frontGear.Transform,
             RearGear = rearGear.Transform,
-            Rider = rider.Rider,
-            Helmet = rider.Helmet,
+            Rider = rider,
+            Helmet = RiderFigure.HelmetOf(cyclist)!,
+            Seat = seat,
             WheelRadius = spec.WheelRadius,
             FrontAxle = g.FrontAxle,
             RearAxle = g.RearAxle,
@@ -89,8 +103,8 @@ public static class BicycleModelBuilder
             Saddle = saddle,
             BodySlots = palette.SlotsOf(Paint.Frame),
             RimSlots = palette.SlotsOf(Paint.Rim),
-            JerseySlots = palette.SlotsOf(Paint.Jersey),
-            HelmetSlots = palette.SlotsOf(Paint.Helmet),
+            JerseySlots = kit.OutfitSlots,
+            HelmetSlots = kit.HelmetSlots,
         };
     }
 

@@ -36,10 +36,12 @@ public static class BicycleTemplates
     public static GameObject Build(BicycleLook look)
     {
         BicycleModel model = BicycleModelBuilder.Build(look);
+        Rider.RiderColors kit = Rider.RiderColors.For(look);
         GameObject rig = BicycleRigBuilder.Build(look, model, BicycleTunings.For(look.Family));
         Parts.PartFitting.Fit(rig, look, model, showroom: false);
         return Vantrelio_Pack._01Scripts.WorldRigFitter.Fit(
             Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
-                Rider.RiderRig.Fit(rig, ragdollTemplate: Rider.RiderFigure.Build("RiderRagdoll", ragdoll: true, Rider.RiderColors.For(look)))));
+                Rider.RiderRig.Fit(rig, ragdollTemplate: Rider.RiderRagdoll.Build("RiderRagdoll", model.Seat, kit),
+                    seat: model.Seat, colors: kit, body: Rider.RiderBodyTunings.For(look.Family))));
     }
 }

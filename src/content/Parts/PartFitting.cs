@@ -30,6 +30,7 @@ public static class PartFitting
             p.outfitSlots = Slots(model.JerseySlots);
             p.helmetSlots = Slots(model.HelmetSlots);
             p.kit = RiderColors.For(look);
+            p.seat = model.Seat;
             p.localOnly = !showroom;
         });
         host.AddComponent<CustomizationApplier>(a =>

@@ -3,55 +3,66 @@ using System.Numerics;
 namespace Vantrelio_Pack.Content.Rider;
 
 /// <summary>
-/// The rider's bones in the usual humanoid naming ("mixamorig:Hips", "mixamorig:Spine", …), placed
-/// in the seated riding pose over a road frame: hips over the saddle, back leaning to the bar, hands
-/// on the grips, feet at the pedals. Parents come before children.
+/// The rider's bones in the usual humanoid naming ("mixamorig:Hips", "mixamorig:Spine", …, down to the
+/// toes), parents before children, with one adult's proportions (about 1.8 m standing). Every figure
+/// of the game (the seated rider, the walker, the ragdoll and the copy it follows) has these bones.
 /// </summary>
 public static class RiderSkeleton
 {
     public const string Hips = RiderBone.Prefix + "Hips";
+    public const string Spine = RiderBone.Prefix + "Spine";
+    public const string Spine1 = RiderBone.Prefix + "Spine1";
+    public const string Spine2 = RiderBone.Prefix + "Spine2";
+    public const string Neck = RiderBone.Prefix + "Neck";
     public const string Head = RiderBone.Prefix + "Head";
+
+    public const float Pelvis = 0.1f, SpineLength = 0.13f, Spine1Length = 0.12f, Spine2Length = 0.15f;
+    public const float NeckLength = 0.08f, HeadLength = 0.22f;
+    public const float UpperArm = 0.3f, Forearm = 0.27f, HandLength = 0.09f;
+    public const float Thigh = 0.45f, Shin = 0.44f, FootLength = 0.15f, ToeLength = 0.06f;
+
+    /// <summary>Hip joint of the right leg in the hips' axes (the left one mirrors it).</summary>
+    public static readonly Vector3 HipJoint = new(0.09f, -0.05f, 0f);
+
+    /// <summary>Inner end of the right collarbone and the right shoulder joint, in the upper chest's axes.</summary>
+    public static readonly Vector3 CollarBase = new(0.03f, 0.11f, 0f);
+    public static readonly Vector3 ShoulderJoint = new(0.17f, 0.1f, -0.02f);
 
     public static IReadOnlyList<RiderBone> Bones { get; } = Build();
 
-    public static RiderBone? Find(string name) => Bones.FirstOrDefault(b => b.Name == name);
+    private static readonly Dictionary<string, int> index = Bones.Select((b, i) => (b.Name, i)).ToDictionary(p => p.Name, p => p.i);
+
+    public static int IndexOf(string name) => index.TryGetValue(name, out int i) ? i : -1;
+
+    public static RiderBone? Find(string name) => IndexOf(name) is >= 0 and var i ? Bones[i] : null;
+
+    /// <summary>The name of a side's bone: <c>Side("Foot", left: true)</c> is "mixamorig:LeftFoot".</summary>
+    public static string Side(string part, bool left) => RiderBone.Prefix + (left ? "Left" : "Right") + part;
 
     private static IReadOnlyList<RiderBone> Build()
     {
-        var hips = new Vector3(0f, 1.0f, -0.2f);
-        Vector3 back = Vector3.Normalize(new Vector3(0f, 0.75f, 0.65f));
-        Vector3 chest = hips + back * 0.24f;
-        Vector3 neck = hips + back * 0.5f;
-        Vector3 headTop = neck + new Vector3(0f, 0.26f, 0.06f);
-        var spine = new JointRange(-25f, 25f, 20f, 20f);
+        var spine = new JointRange(-30f, 30f, 25f, 25f);
         var bones = new List<RiderBone>
         {
-            new(Hips, null, hips, hips + back * 0.12f, 0.13f, 11f),
-            new(P("Spine"), Hips, hips + back * 0.12f, chest),
-            new(P("Spine1"), P("Spine"), chest, chest + back * 0.06f),
-            new(P("Spine2"), P("Spine1"), chest + back * 0.06f, neck, 0.14f, 16f, spine),
-            new(P("Neck"), P("Spine2"), neck, neck + new Vector3(0f, 0.07f, 0.02f)),
-            new(Head, P("Neck"), neck + new Vector3(0f, 0.07f, 0.02f), headTop, 0.1f, 5f, new JointRange(-35f, 35f, 40f, 25f)),
+            new(Hips, null, Pelvis, 0.13f, 11f),
+            new(Spine, Hips, SpineLength),
+            new(Spine1, Spine, Spine1Length),
+            new(Spine2, Spine1, Spine2Length, 0.14f, 16f, spine),
+            new(Neck, Spine2, NeckLength),
+            new(Head, Neck, HeadLength, 0.1f, 5f, new JointRange(-45f, 40f, 45f, 30f)),
         };
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        foreach (bool left in (ReadOnlySpan<bool>)[true, false])
         {
-            string s = side < 0f ? "Left" : "Right";
-            var shoulder = new Vector3(side * 0.17f, neck.Y - 0.04f, neck.Z - 0.01f);
-            var elbow = new Vector3(side * 0.22f, 1.14f, 0.3f);
-            var hand = new Vector3(side * 0.22f, 1.03f, 0.5f);
-            var hipJoint = new Vector3(side * 0.09f, hips.Y - 0.05f, hips.Z);
-            var knee = new Vector3(side * 0.11f, 0.76f, 0.16f);
-            var ankle = new Vector3(side * 0.1f, 0.36f, 0.06f);
-            bones.Add(new(P(s + "Shoulder"), P("Spine2"), new Vector3(side * 0.04f, shoulder.Y, shoulder.Z), shoulder));
-            bones.Add(new(P(s + "Arm"), P(s + "Shoulder"), shoulder, elbow, 0.05f, 2.5f, new JointRange(-80f, 80f, 40f, 60f)));
-            bones.Add(new(P(s + "ForeArm"), P(s + "Arm"), elbow, hand, 0.04f, 1.6f, new JointRange(-110f, 5f, 30f, 10f)));
-            bones.Add(new(P(s + "Hand"), P(s + "ForeArm"), hand, hand + new Vector3(0f, -0.02f, 0.08f)));
-            bones.Add(new(P(s + "UpLeg"), Hips, hipJoint, knee, 0.075f, 8f, new JointRange(-100f, 40f, 25f, 35f)));
-            bones.Add(new(P(s + "Leg"), P(s + "UpLeg"), knee, ankle, 0.055f, 4f, new JointRange(-5f, 120f, 10f, 5f)));
-            bones.Add(new(P(s + "Foot"), P(s + "Leg"), ankle, ankle + new Vector3(0f, -0.05f, 0.14f)));
+            float collar = Vector3.Distance(CollarBase, ShoulderJoint);
+            bones.Add(new(Side("Shoulder", left), Spine2, collar));
+            bones.Add(new(Side("Arm", left), Side("Shoulder", left), UpperArm, 0.05f, 2.5f, new JointRange(-100f, 100f, 45f, 70f)));
+            bones.Add(new(Side("ForeArm", left), Side("Arm", left), Forearm, 0.04f, 1.6f, new JointRange(-130f, 10f, 35f, 15f)));
+            bones.Add(new(Side("Hand", left), Side("ForeArm", left), HandLength));
+            bones.Add(new(Side("UpLeg", left), Hips, Thigh, 0.075f, 8f, new JointRange(-110f, 50f, 30f, 40f)));
+            bones.Add(new(Side("Leg", left), Side("UpLeg", left), Shin, 0.055f, 4f, new JointRange(-10f, 140f, 12f, 8f)));
+            bones.Add(new(Side("Foot", left), Side("Leg", left), FootLength));
+            bones.Add(new(Side("ToeBase", left), Side("Foot", left), ToeLength));
         }
         return bones;
     }
-
-    private static string P(string name) => RiderBone.Prefix + name;
 }

@@ -143,7 +143,17 @@ public sealed partial class BicycleStatus
     private GameObject SpawnRagdoll(GameObject template, Vector3 velocity)
     {
         GameObject ragdoll = Instantiate(template, Transform.Position, Transform.Rotation);
-        if (ragdoll.GetComponent<RagdollLaunch>() is { } launch) launch.launchVelocity = velocity;
+        if (ragdoll.GetComponent<RagdollLaunch>() is { } launch)
+        {
+            launch.launchVelocity = velocity;
+            launch.handed = true;
+        }
+        // The ragdoll follows this rider, not whichever bicycle a scene search would find first.
+        if (ragdoll.GetComponent<RagdollJointImitation>() is { } imitation)
+        {
+            imitation.bicycleController = bicycleController;
+            imitation.CharacterCopyPosition = bicycleAnimController != null ? bicycleAnimController.GameObject : null;
+        }
         // The ragdoll starts inside the bicycle's frame: the two must not push each other apart.
         PhysicsWorld world = PhysicsWorld.Of(Engine);
         Collider[] own = GetComponentsInChildren<Collider>(includeInactive: true);

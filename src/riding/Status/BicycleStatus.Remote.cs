@@ -23,8 +23,9 @@ public sealed partial class BicycleStatus
     public override void Spawned()
     {
         if (HasStateAuthority) return;
-        if (GetComponentInChildren<CranvelScripts.CyclistAnimController>(includeInactive: true)?.cyclist is { } figure && figure != null)
-            MoveToOtherRiderLayer(figure);
+        // The whole rider: the seated figure and the one who walks beside the parked bicycle.
+        if (GetComponentInChildren<CranvelScripts.CyclistAnimController>(includeInactive: true) is { } rider && rider != null)
+            MoveToOtherRiderLayer(rider.GameObject);
     }
 
     /// <summary>

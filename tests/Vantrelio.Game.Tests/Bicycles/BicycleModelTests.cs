@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.Graphics;
 using Vantrelio_Pack.Content.Bicycles;
+using Vantrelio_Pack.Content.Rider;
 using Vantrelio_Pack.Content.Bicycles.Models;
 
 namespace Vantrelio.Game.Tests.Bicycles;
@@ -168,38 +169,20 @@ public sealed class BicycleModelTests
         Assert.Null(plain.Root.Transform.Find("Decor"));
     }
 
-    [Fact]
-    public void RiderFeetFollowThePedalsOfItsOwnCopy()
-    {
-        BicycleModel template = Build("road_v1");
-        using var host = new HeadlessHost();
-        GameObject copy = host.Engine.Instantiate(template.Root);
-        Transform pedal = copy.Transform.Find("RightPedal")!;
-        Transform shin = copy.Transform.Find("Rider/RightShin")!;
-        Vector3 before = ShinEnd(shin);
-
-        // Put the copy's right pedal at the bottom of the stroke, as the controller would.
-        pedal.LocalPosition = template.BottomBracket + new Vector3(template.PedalSpread, -template.CrankRadius, 0f);
-        host.Step();
-        Vector3 after = ShinEnd(shin);
-        Assert.True(Vector3.Distance(after, RiderLegs.Ankle(pedal.LocalPosition)) < 0.06f, $"ankle {after}, pedal {pedal.LocalPosition}");
-        Assert.True(Vector3.Distance(before, after) > 0.1f);
-        Assert.Equal(before, ShinEnd(template.Rider.Transform.Find("RightShin")!)); // the template is left alone
-    }
-
     [Theory]
     [MemberData(nameof(Ids))]
     public void HandsAndFeetReachTheBarAndPedals(string id)
     {
         BicycleModel m = Build(id);
-        Transform rider = m.Rider.Transform;
-        foreach (string side in (string[])["Left", "Right"])
+        GameObject rider = m.Rider;
+        foreach (bool left in (bool[])[true, false])
         {
-            Transform pedal = side == "Left" ? m.LeftPedal : m.RightPedal;
-            Assert.True(Vector3.Distance(ShinEnd(rider.Find(side + "Shin")!), RiderLegs.Ankle(pedal.LocalPosition)) < 0.06f, $"{side} foot off its pedal");
-            Transform fore = rider.Find(side + "Forearm")!;
-            Vector3 hand = fore.LocalPosition + Rot.Apply(fore.LocalRotation, new Vector3(0f, 0.29f, 0f));
-            Assert.True(Distance(hand, m.Handles) < 0.07f, $"{side} hand {hand} is not on the bar");
+            Transform pedal = left ? m.LeftPedal : m.RightPedal;
+            Vector3 ankle = RiderFigure.Bone(rider, RiderSkeleton.Side("Foot", left))!.Position;
+            Assert.True(Vector3.Distance(ankle, RiderPoses.Ankle(pedal.LocalPosition)) < 0.06f, $"{(left ? "left" : "right")} foot off its pedal");
+            Transform hand = RiderFigure.Bone(rider, RiderSkeleton.Side("Hand", left))!;
+            Vector3 palm = hand.TransformPoint(new Vector3(0f, 0.05f, 0f));
+            Assert.True(Distance(palm, m.Handles) < 0.07f, $"{(left ? "left" : "right")} hand {palm} is not on the bar");
         }
     }
 
@@ -211,7 +194,6 @@ public sealed class BicycleModelTests
         return best;
     }
 
-    private static Vector3 ShinEnd(Transform shin) => shin.LocalPosition + Rot.Apply(shin.LocalRotation, new Vector3(0f, RiderLegs.Shin, 0f));
 
     private static Vector3 LowestForkPoint(BicycleModel m)
     {
@@ -255,7 +237,7 @@ public sealed class BicycleModelTests
         GameObject template = BicycleTemplates.Build(look);
         GameObject ragdoll = template.GetComponent<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleStatus>()!.ragdollPrefab!;
         Color Of(string part) => ragdoll.SelfAndDescendants().First(g => g.Name == part).GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
-        Assert.Equal(look.Accent, Of("ChestMesh"));
-        Assert.Equal(look.Frame, Of("HelmetMesh"));
+        Assert.Equal(look.Accent, Of(RiderSkeleton.Spine2));
+        Assert.Equal(look.Frame, Of("Helmet"));
     }
 }

@@ -84,7 +84,7 @@ public sealed class WorldFixture : IDisposable
 
     /// <summary>The test bicycle with the rider's fall handling and the world's parts.</summary>
     public static GameObject Template(string id = "test_bike") =>
-        WorldRigFitter.Fit(RiderRig.Fit(RideFixture.TestTemplate(RideFixture.Tuning, id), ragdollTemplate: ragdoll ??= RiderFigure.Build("RiderRagdoll", ragdoll: true)));
+        WorldRigFitter.Fit(RiderRig.Fit(RideFixture.TestTemplate(RideFixture.Tuning, id), ragdollTemplate: ragdoll ??= RiderRagdoll.Build("RiderRagdoll", RiderSeat.Road)));
 
     /// <summary>A bicycle spawned in the session; the player's own unless <paramref name="player"/> is false.</summary>
     public BicycleController Spawn(Vector3 at, bool player = true, Action<BicycleController>? setUp = null)

@@ -31,7 +31,7 @@ public sealed class RagdollJointImitation : Component
     public ConfigurableJoint[] confJoints = [];
 
     /// <summary>Solver iterations asked of the world while the ragdoll lives (one setting for every body).</summary>
-    public int solverIterations = 4;
+    public int solverIterations = 12;
 
     private IDisposable? iterations;
 
@@ -113,13 +113,15 @@ public sealed class RagdollJointImitation : Component
     /// </summary>
     public void CopyInitialPositions()
     {
-        Dictionary<string, Transform> rider = ByName(RiderPoseSource());
-        Dictionary<string, Transform> copy = ByName(CharacterCopyAnimations);
+        ILookup<string, Transform> rider = ByName(RiderPoseSource());
+        ILookup<string, Transform> copy = ByName(CharacterCopyAnimations);
         foreach (GameObject g in OwnLimbs())
         {
             bool jointed = g.GetComponent<ConfigurableJoint>() != null;
-            if ((jointed || g.Name == RiderSkeleton.Hips) && rider.TryGetValue(g.Name, out Transform? from)) g.Transform.LocalRotation = from.LocalRotation;
-            if (jointed && copy.TryGetValue(g.Name, out Transform? to)) to.LocalRotation = g.Transform.LocalRotation;
+            if (jointed || g.Name == RiderSkeleton.Hips)
+                foreach (Transform from in rider[g.Name]) g.Transform.LocalRotation = from.LocalRotation;
+            if (jointed)
+                foreach (Transform to in copy[g.Name]) to.LocalRotation = g.Transform.LocalRotation;
         }
     }
 
@@ -144,11 +146,7 @@ public sealed class RagdollJointImitation : Component
     private Vector3 LaunchVelocity() =>
         GetComponent<RagdollLaunch>() is { handed: true } launch ? launch.launchVelocity : bicycleController?.rb?.Velocity ?? Vector3.Zero;
 
-    private static Dictionary<string, Transform> ByName(GameObject? root)
-    {
-        var map = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        if (root == null) return map;
-        foreach (GameObject g in root.SelfAndDescendants()) map.TryAdd(g.Name, g.Transform);
-        return map;
-    }
+    // Every object of each name, in hierarchy order.
+    private static ILookup<string, Transform> ByName(GameObject? root) =>
+        (root == null ? [] : root.SelfAndDescendants()).ToLookup(g => g.Name, g => g.Transform, StringComparer.Ordinal);
 }

@@ -109,11 +109,11 @@ public sealed partial class ConfigurableJoint
     private static Vector3 AxisWorld(Quaternion frame, int i) =>
         Vector3.Transform(i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ, frame);
 
-    internal override void ApplyDrives(float dt)
-    {
-        DriveLinear(dt);
-        DriveAngular(dt);
-    }
+    internal override void ApplyDrives(float dt) => DriveLinear(dt);
+
+    // The angular drive acts between the solver's substeps, so what it turns the limb by is shared out
+    // over the limbs jointed to it before the next push, and the joints stay closed.
+    internal override void ApplySubstepDrives(float dt) => DriveAngular(dt);
 
     private void DriveLinear(float dt)
     {
@@ -163,7 +163,9 @@ public sealed partial class ConfigurableJoint
         if (AngularXMotion == JointMotion.Locked) { spring.X = 0f; damper.X = 0f; }
         if (AngularYMotion == JointMotion.Locked) { spring.Y = 0f; damper.Y = 0f; }
         if (AngularZMotion == JointMotion.Locked) { spring.Z = 0f; damper.Z = 0f; }
-        DriveRotation(DesiredRotation(), TargetAngularVelocity, spring, damper, maxForce, dt);
+        // With the anchor held the limb turns about it, carrying whatever hangs from it.
+        bool held = XMotion == JointMotion.Locked && YMotion == JointMotion.Locked && ZMotion == JointMotion.Locked;
+        DriveRotation(DesiredRotation(), TargetAngularVelocity, spring, damper, maxForce, dt, held ? OwnAnchorWorld : null);
     }
 
     internal override void Project()

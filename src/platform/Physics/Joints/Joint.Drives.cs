@@ -7,9 +7,12 @@ public abstract partial class Joint
 {
     /// <summary>
     /// Pulls this body's rotation toward <paramref name="desired"/> (world) with springs and dampers
-    /// given per joint axis, as equal and opposite angular impulses on both bodies.
+    /// given per joint axis, as equal and opposite angular impulses on both bodies. The spring is sized
+    /// for everything that turns with this body: with <paramref name="pivot"/> set (a joint whose anchor is
+    /// held), this body and the limbs jointed below it turning about that point, so a drive on a chest
+    /// that carries arms and a head is as stiff and as damped as one on a bare chest.
     /// </summary>
-    internal void DriveRotation(Quaternion desired, Vector3 targetSpin, Vector3 spring, Vector3 damper, float maxForce, float dt)
+    internal void DriveRotation(Quaternion desired, Vector3 targetSpin, Vector3 spring, Vector3 damper, float maxForce, float dt, Vector3? pivot = null)
     {
         JBody a = own!.body!;
         JBody? b = ConnectedNative;
@@ -19,10 +22,12 @@ public abstract partial class Joint
         Vector3 spinWorld = Convert.N(a.AngularVelocity) - (b is null ? Vector3.Zero : Convert.N(b.AngularVelocity));
         Vector3 error = Vector3.Transform(errorWorld, toJoint);
         Vector3 speed = Vector3.Transform(spinWorld, toJoint) - targetSpin;
-        Matrix4x4 gamma = InverseInertiaInFrame(a, b, frame);
+        Matrix4x4 gamma = pivot is { } p && world is not null && Inertia.Subtree(world, own, p, out Matrix4x4 turning)
+            ? InverseInertiaInFrame(turning, b, frame)
+            : InverseInertiaInFrame(a, b, frame);
         Vector3 impulse = ImplicitSpring.Impulse(error, speed, spring, damper, gamma, dt);
-        Vector3 world = ImplicitSpring.Clamp(Vector3.Transform(impulse, frame), maxForce, dt);
-        ApplyAngular(a, b, world);
+        Vector3 turn = ImplicitSpring.Clamp(Vector3.Transform(impulse, frame), maxForce, dt);
+        ApplyAngular(a, b, turn);
     }
 
     /// <summary>A spring about one world axis toward an angle (radians) measured by the caller.</summary>
@@ -79,6 +84,26 @@ public abstract partial class Joint
     {
         if (!a.IsActive) a.SetActivationState(true);
         if (b is not null && !b.IsActive && b.MotionType != Jitter2.Dynamics.MotionType.Static) b.SetActivationState(true);
+    }
+
+    // As below, with this side's inverse inertia given as a world matrix.
+    private static Matrix4x4 InverseInertiaInFrame(Matrix4x4 ownInverse, JBody? b, Quaternion frame)
+    {
+        Matrix4x4 m = Matrix4x4.Identity;
+        Quaternion toJoint = Quaternion.Conjugate(frame);
+        for (int c = 0; c < 3; c++)
+        {
+            Vector3 axisJ = c == 0 ? Vector3.UnitX : c == 1 ? Vector3.UnitY : Vector3.UnitZ;
+            Vector3 axisW = Vector3.Transform(axisJ, frame);
+            Vector3 col = ImplicitSpring.Mul(ownInverse, axisW);
+            if (b is not null) col += Convert.ApplyInverseInertia(b, axisW);
+            col = Vector3.Transform(col, toJoint);
+            m[0, c] = col.X;
+            m[1, c] = col.Y;
+            m[2, c] = col.Z;
+        }
+        m[3, 3] = 1f;
+        return m;
     }
 
     private static Matrix4x4 InverseInertiaInFrame(JBody a, JBody? b, Quaternion frame)

@@ -211,6 +211,9 @@ public abstract partial class Joint : Component
     /// <summary>Springs, dampers and drives as impulses, before the solver.</summary>
     internal virtual void ApplyDrives(float dt) { }
 
+    /// <summary>Drives applied before each of the solver's substeps, with the substep's length.</summary>
+    internal virtual void ApplySubstepDrives(float dt) { }
+
     /// <summary>Pulls a stretched joint back after the step.</summary>
     internal virtual void Project() { }
 

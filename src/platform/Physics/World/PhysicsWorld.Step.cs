@@ -153,6 +153,9 @@ public sealed partial class PhysicsWorld
 
     private void OnPreSubStep()
     {
+        float dt = StepLength / Math.Max(1, jw.SubstepCount);
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].built) joints[i].ApplySubstepDrives(dt);
         if (materialsWritten) return;
         materialsWritten = true;
         WriteMaterials();

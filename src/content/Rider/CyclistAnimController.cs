@@ -117,7 +117,8 @@ public sealed class CyclistAnimController : Component, IFrameCallback
     public bool TryToggleMount()
     {
         if (cyclist == null || externalCharacter == null || bicycleController == null || bicycleStatus == null) return false;
-        if (bicycleStatus.dislodged || waitTime != 0f || ForwardSpeed() > MountSpeedLimit) return false;
+        // A speed of exactly the limit counts as stopped, whatever rounding turning it into the bicycle's frame adds.
+        if (bicycleStatus.dislodged || waitTime != 0f || ForwardSpeed() > MountSpeedLimit + 1e-4f) return false;
         waitTime = MountCoolDown;
         PlaceBeside(turn: false);
         bool wasOff = !bicycleStatus.onBike;

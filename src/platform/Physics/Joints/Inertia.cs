@@ -41,8 +41,8 @@ internal static class Inertia
         }
     }
 
-    // Adds one body's inertia about the pivot: its own, turned into the world, plus m·(|d|²·E − d·dᵀ).
-    private static void Accumulate(JBody b, Vector3 pivot, ref Matrix4x4 sum)
+    /// <summary>A body's inverse inertia in world axes, as the 3×3 part of a matrix (zero for a body that does not move).</summary>
+    public static Matrix4x4 WorldInverse(JBody b)
     {
         Matrix4x4 inv = default;
         for (int c = 0; c < 3; c++)
@@ -53,6 +53,13 @@ internal static class Inertia
             inv[1, c] = col.Y;
             inv[2, c] = col.Z;
         }
+        return inv;
+    }
+
+    // Adds one body's inertia about the pivot: its own, turned into the world, plus m·(|d|²·E − d·dᵀ).
+    private static void Accumulate(JBody b, Vector3 pivot, ref Matrix4x4 sum)
+    {
+        Matrix4x4 inv = WorldInverse(b);
         inv.M44 = 1f;
         if (!Matrix4x4.Invert(inv, out Matrix4x4 own)) return;
         float m = b.Mass;

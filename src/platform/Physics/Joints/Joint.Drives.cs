@@ -86,7 +86,10 @@ public abstract partial class Joint
         if (b is not null && !b.IsActive && b.MotionType != Jitter2.Dynamics.MotionType.Static) b.SetActivationState(true);
     }
 
-    // As below, with this side's inverse inertia given as a world matrix.
+    private static Matrix4x4 InverseInertiaInFrame(JBody a, JBody? b, Quaternion frame) =>
+        InverseInertiaInFrame(Inertia.WorldInverse(a), b, frame);
+
+    // Both sides' summed inverse inertia in the joint frame; this side's given as a world matrix.
     private static Matrix4x4 InverseInertiaInFrame(Matrix4x4 ownInverse, JBody? b, Quaternion frame)
     {
         Matrix4x4 m = Matrix4x4.Identity;
@@ -96,25 +99,6 @@ public abstract partial class Joint
             Vector3 axisJ = c == 0 ? Vector3.UnitX : c == 1 ? Vector3.UnitY : Vector3.UnitZ;
             Vector3 axisW = Vector3.Transform(axisJ, frame);
             Vector3 col = ImplicitSpring.Mul(ownInverse, axisW);
-            if (b is not null) col += Convert.ApplyInverseInertia(b, axisW);
-            col = Vector3.Transform(col, toJoint);
-            m[0, c] = col.X;
-            m[1, c] = col.Y;
-            m[2, c] = col.Z;
-        }
-        m[3, 3] = 1f;
-        return m;
-    }
-
-    private static Matrix4x4 InverseInertiaInFrame(JBody a, JBody? b, Quaternion frame)
-    {
-        Matrix4x4 m = Matrix4x4.Identity;
-        Quaternion toJoint = Quaternion.Conjugate(frame);
-        for (int c = 0; c < 3; c++)
-        {
-            Vector3 axisJ = c == 0 ? Vector3.UnitX : c == 1 ? Vector3.UnitY : Vector3.UnitZ;
-            Vector3 axisW = Vector3.Transform(axisJ, frame);
-            Vector3 col = Convert.ApplyInverseInertia(a, axisW);
             if (b is not null) col += Convert.ApplyInverseInertia(b, axisW);
             col = Vector3.Transform(col, toJoint);
             m[0, c] = col.X;

@@ -5,10 +5,17 @@ using Vantrelio_Pack.Content.Bicycles;
 
 namespace Vantrelio_Pack.Content.Scenes.Rider;
 
-/// <summary>Starts the showcase's session and puts each station's rider in once it runs.</summary>
+/// <summary>
+/// Starts the showcase's session and puts each station's rider in once it runs. While the showcase is
+/// open no frame counts for more than 1/30 s, so a slow window plays the acts in slow motion and a
+/// screenshot after N frames always catches the same moment.
+/// </summary>
 public sealed class ShowcaseStarter : Component, IFrameCallback
 {
+    public const float LongestFrame = 1f / 30f;
+
     public ShowcaseCamera? Camera;
+    private float keptLongestFrame;
 
     private SessionRunner? runner;
     private Task<StartGameResult>? start;
@@ -16,6 +23,14 @@ public sealed class ShowcaseStarter : Component, IFrameCallback
 
     /// <summary>The riders put in, in station order.</summary>
     public List<ShowcaseRider> Riders { get; } = new();
+
+    protected override void OnCreate()
+    {
+        keptLongestFrame = Engine.Time.MaximumDeltaTime;
+        Engine.Time.MaximumDeltaTime = LongestFrame;
+    }
+
+    protected override void OnDestroy() => Engine.Time.MaximumDeltaTime = keptLongestFrame;
 
     protected override void OnStart()
     {

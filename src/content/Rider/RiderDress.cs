@@ -41,12 +41,12 @@ public static class RiderDress
     private static PartMesh? MeshFor(string part) => part switch
     {
         "Hips" => Cached(part, k => k.With(Paint.Shorts).Ellipsoid(new Vector3(0f, 0.02f, -0.01f), new Vector3(0.165f, 0.12f, 0.125f), Quaternion.Identity, 16, 10)),
-        // The back's three pieces overlap well past their joints, so the jersey reads as one when the spine bends.
-        "Spine" => Cached(part, k => k.With(Paint.Jersey).Ellipsoid(new Vector3(0f, 0.06f, 0f), new Vector3(0.155f, 0.16f, 0.105f), Quaternion.Identity, 16, 8)),
-        "Spine1" => Cached(part, k => k.With(Paint.Jersey).Ellipsoid(new Vector3(0f, 0.06f, 0f), new Vector3(0.163f, 0.15f, 0.11f), Quaternion.Identity, 16, 8)),
+        // Two long pieces cover the back from the pelvis to the shoulders, overlapping well past their
+        // joints, so the jersey reads as one when the spine bends.
+        "Spine1" => Cached(part, k => k.With(Paint.Jersey).Ellipsoid(new Vector3(0f, -0.02f, 0f), new Vector3(0.158f, 0.2f, 0.108f), Quaternion.Identity, 18, 10)),
         "Spine2" => Cached(part, k =>
         {
-            k.With(Paint.Jersey).Ellipsoid(new Vector3(0f, 0.05f, 0f), new Vector3(0.175f, 0.15f, 0.115f), Quaternion.Identity, 16, 10);
+            k.With(Paint.Jersey).Ellipsoid(new Vector3(0f, 0.05f, 0f), new Vector3(0.175f, 0.15f, 0.115f), Quaternion.Identity, 18, 10);
             k.With(Paint.Accent).Ellipsoid(new Vector3(0f, 0.0f, 0f), new Vector3(0.168f, 0.025f, 0.112f), Quaternion.Identity, 16, 3);
             foreach (float x in (ReadOnlySpan<float>)[-0.15f, 0.15f])
                 k.With(Paint.Jersey).Ellipsoid(new Vector3(x, 0.1f, -0.015f), new Vector3(0.065f, 0.06f, 0.065f), Quaternion.Identity, 12, 6);

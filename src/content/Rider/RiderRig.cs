@@ -47,10 +47,9 @@ public static class RiderRig
 
     private static void Animate(Transform rider, GameObject bicycle, BicycleController? controller, RiderSeat seat, RiderColors colors, RiderBodyTuning body)
     {
-        var kit = new RiderKit(colors);
         PoseGoals seated = RiderPoses.Seated(seat);
         var pose = new RiderPose(seated);
-        GameObject cyclist = rider.Find(CyclistName)?.GameObject ?? Attach(rider, RiderFigure.Build(CyclistName, seated, kit));
+        GameObject cyclist = rider.Find(CyclistName)?.GameObject ?? Attach(rider, RiderFigure.Build(CyclistName, seated, new RiderKit(colors)));
         if (controller is not null && RiderFigure.HelmetOf(cyclist) is { } helmet) controller.helmet = helmet;
         Transform B(string name) => RiderFigure.Bone(cyclist, name)!;
 

@@ -52,6 +52,27 @@ public class InputTests
         }
     }
 
+    [Theory]
+    [InlineData(false)] // the device reports the tap only through its queue of presses
+    [InlineData(true)]  // pressed and let go between two frames
+    public void A_press_and_release_inside_one_frame_counts_once(bool pressThenRelease)
+    {
+        var (host, input, keys) = Make();
+        using (host)
+        {
+            host.Step(1);
+            if (pressThenRelease) { keys.Press(Key.T); keys.Release(Key.T); }
+            else keys.Tap(Key.T);
+            var seen = new List<string>();
+            for (int i = 0; i < 3; i++)
+            {
+                host.Step(1);
+                seen.Add($"{input.GetKeyDown(Key.T)}/{input.GetKey(Key.T)}/{input.GetKeyUp(Key.T)}");
+            }
+            Assert.Equal(["True/True/False", "False/False/True", "False/False/False"], seen);
+        }
+    }
+
     [Fact]
     public void Down_and_up_last_one_frame_and_buttons_follow_their_keys()
     {

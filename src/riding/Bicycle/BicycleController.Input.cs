@@ -6,6 +6,9 @@ public sealed partial class BicycleController
 {
     private Input? input;
 
+    /// <summary>The slide key, kept apart from <see cref="isSliding"/>, which the physics step rewrites.</summary>
+    private bool slideInput;
+
     /// <summary>The adaptive AI rider's entry, once per frame; used only when <see cref="isAI"/> or <see cref="isAdaptiveAI"/> is set.</summary>
     public void SetAIInputs(float acceleration, float steering, float brake, bool sprintInput)
     {
@@ -17,16 +20,32 @@ public sealed partial class BicycleController
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 
+    /// <summary>
+    /// True while the rider gets on: the input stays at rest and nothing held builds up, so a key held
+    /// through the mount starts from nothing once the rider is on.
+    /// </summary>
+    public bool IsMounting { get; set; }
+
     /// <summary>Per-frame input of the authority copy: AI, keyboard, touch or replay.</summary>
     public void OnFrame()
     {
         if (HasStateAuthority)
         {
-            if (isAdaptiveAI || isAI) ApplyAIInput();
+            if (IsMounting) RestInput();
+            else if (isAdaptiveAI || isAI) ApplyAIInput();
             else ApplyCustomInput();
             isLocalPlayer = IsRunnersPlayerObject();
         }
         HandleBunnyHop(Time.DeltaTime);
+    }
+
+    private void RestInput()
+    {
+        customSteerAxis = customLeanAxis = customAccelerationAxis = rawCustomAccelerationAxis = 0f;
+        sprint = wheelieInput = isSliding = slideInput = false;
+        bunnyHopInputState = 0f;
+        // A hop button held through the mount must not read as released once the rider is on.
+        mobileControls.prevBHopInput = mobileControls.bHop?.buttonPressed ?? 0f;
     }
 
     public void ApplyAIInput()
@@ -38,6 +57,7 @@ public sealed partial class BicycleController
         wheelieInput = false;
         sprint = aiSprintInput;
         isSliding = aiBrakeInput > 0.5f;
+        slideInput = false;
         bunnyHopInputState = 0f;
     }
 
@@ -64,7 +84,7 @@ public sealed partial class BicycleController
         rawCustomAccelerationAxis = keys.GetAxisRaw("Vertical");
         sprint = keys.GetButton(RideButtons.Sprint);
         wheelieInput = keys.GetButton(RideButtons.Wheelie);
-        isSliding = keys.GetButton(RideButtons.Brake);
+        isSliding = slideInput = keys.GetButton(RideButtons.Brake);
         bunnyHopInputState = HopState(keys, RideButtons.Hop);
     }
 
@@ -81,6 +101,7 @@ public sealed partial class BicycleController
             a = (mobileControls.forward?.buttonPressed ?? 0f) + (mobileControls.backward?.buttonPressed ?? 0f);
             s = (mobileControls.right?.buttonPressed ?? 0f) + (mobileControls.left?.buttonPressed ?? 0f);
         }
+        slideInput = false;
         lastTouchAccel = a;
         lastTouchSteer = s;
         MobileInput(a, ref customAccelerationAxis, 1f, 1f, false);

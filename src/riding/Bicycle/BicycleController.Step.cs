@@ -62,10 +62,14 @@ public sealed partial class BicycleController
         ApplyRollingResistance(v);
 
         // 7–8. Braking: a slide below the slide speed, and a hard back-pedal while still rolling forwards.
+        // The slide key slides the rear wheel at any speed, with the slide's share of a full brake.
         float localForward = frame.InverseTransformDirection(rb.Velocity).Z;
         float brake = BrakeMultiple(v, reversingSpeed, rawCustomAccelerationAxis, localForward, isAirborne, isBunnyHopping);
         if (brake != 0f) rb.AddForce(-forward * accelerationCurve.Evaluate(customAccelerationAxis) * brake);
-        bool slide = IsBrakeSlide(v, reversingSpeed, rawCustomAccelerationAxis, isAirborne, isBunnyHopping);
+        bool braking = IsBrakeSlide(v, reversingSpeed, rawCustomAccelerationAxis, isAirborne, isBunnyHopping);
+        bool keySlide = !braking && slideInput && !isAirborne && !isBunnyHopping && localForward > 0.5f;
+        if (keySlide) rb.AddForce(-forward * accelerationCurve.Evaluate(-1f) * SlideBrakeShare);
+        bool slide = braking || keySlide;
         isSliding = slide;
         float toward = slide ? 0.1f : 0.6f, rate = slide ? 100f * dt : 10f * dt;
         ref Vector2 rf = ref wheelFrictionSettings.rFriction;
@@ -119,6 +123,9 @@ public sealed partial class BicycleController
         Vector3 own = wheel.AngularVelocity - carried;
         wheel.AngularVelocity = carried + axle * Vector3.Dot(own, axle);
     }
+
+    /// <summary>The share of a full brake the slide key pulls, the same share a braking slide has.</summary>
+    internal const float SlideBrakeShare = 0.5f;
 
     /// <summary>Whether braking slides the rear wheel: slow enough, braking, and on the ground.</summary>
     internal static bool IsBrakeSlide(float v, float reversingSpeed, float rawAccel, bool airborne, bool hopping) =>

@@ -14,6 +14,8 @@ public sealed partial class BicycleStatus
         rb ??= GetComponent<RigidBody>();
         if (instruction)
         {
+            // The rider is not on yet: the bicycle takes no input, and leaves the stand without a turn of its own.
+            if (bicycleController != null) bicycleController.IsMounting = true;
             float t = 0f;
             while (t <= 1f)
             {
@@ -22,8 +24,16 @@ public sealed partial class BicycleStatus
                 Transform.Rotation = Rot.Lerp(Transform.Rotation, Rot.Euler(e.Pitch, e.Yaw, 0f), t);
                 yield return null;
             }
-            if (bicycleController != null) bicycleController.Enabled = true;
-            if (rb != null) rb.Constraints = BodyConstraints.None;
+            if (rb != null)
+            {
+                rb.AngularVelocity = System.Numerics.Vector3.Zero;
+                rb.Constraints = BodyConstraints.None;
+            }
+            if (bicycleController != null)
+            {
+                bicycleController.IsMounting = false;
+                bicycleController.Enabled = true;
+            }
         }
         else
         {

@@ -98,6 +98,7 @@ public sealed partial class BicycleStatus : NetworkBehaviour, IFrameCallback, IC
         {
             prevOnBike = onBike;
             StopRoutine(stand);
+            if (bicycleController != null) bicycleController.IsMounting = false;
             stand = StartRoutine(BikeStand(!dislodged && onBike));
         }
         if (dislodged && input != null && input.GetKeyDown(Key.R))

@@ -54,6 +54,36 @@ public class RidePhysicsTests
         Assert.True(ride.Bike.wheelFrictionSettings.rFriction.X > 0.5f); // eased back towards 0.6
     }
 
+    [Theory]
+    [InlineData(6f)]   // below the braking slide's speed
+    [InlineData(12f)]  // above it: only the key slides here
+    public void TheSlideKeySlowsTheBicycleAndLeavesSkidMarks(float speed)
+    {
+        (float Speed, int Marks, bool Slid) Coast(bool slide)
+        {
+            using var ride = new RideFixture();
+            ride.Keys.Press(Key.W);
+            ride.Keys.Press(Key.LeftShift);
+            Assert.True(ride.Host.StepUntil(() => ride.Speed >= speed, 600), $"never reached {speed} m/s");
+            ride.Keys.ReleaseAll();
+            if (slide) ride.Keys.Press(Key.Space);
+            bool slid = false;
+            for (int i = 0; i < 75; i++)
+            {
+                ride.Host.Step(1);
+                slid |= ride.Bike.isSliding && ride.Bike.skidmarkObject!.enableSkid;
+            }
+            return (ride.Speed, ride.Bike.skidmarkObject!.MarksLaid, slid);
+        }
+        var coasting = Coast(slide: false);
+        var sliding = Coast(slide: true);
+        Assert.True(sliding.Speed < coasting.Speed - 1.5f, $"{sliding.Speed:F1} m/s sliding, {coasting.Speed:F1} coasting");
+        Assert.True(sliding.Slid);
+        Assert.True(sliding.Marks > 5, $"{sliding.Marks} skid marks");
+        Assert.False(coasting.Slid);
+        Assert.Equal(0, coasting.Marks);
+    }
+
     [Fact]
     public void SteeringTurnsWithoutFallingOver()
     {

@@ -19,8 +19,12 @@ public class AirRotationTests
         return data;
     }
 
-    private static BicycleController InTheAir(RideFixture ride, string id) =>
-        ride.Spawn(BicycleTemplates.Build(BicycleLooks.All.First(l => l.Id == id)), new Vector3(0f, 80f, 0f), Quaternion.Identity);
+    private static BicycleController InTheAir(RideFixture ride, string id)
+    {
+        BicycleController bike = ride.Spawn(BicycleTemplates.Build(BicycleLooks.All.First(l => l.Id == id)), new Vector3(0f, 80f, 0f), Quaternion.Identity);
+        Assert.True(ride.Host.StepUntil(() => !bike.IsMounting, 60));
+        return bike;
+    }
 
     private static float DegreesPerSecond(BicycleController bike) => bike.rb!.AngularVelocity.Length() * Mathx.Rad2Deg;
 

@@ -53,6 +53,21 @@ public class StuntTests
     }
 
     [Fact]
+    public void ATapShorterThanAFrameStillHops()
+    {
+        using var ride = new RideFixture(RideFixture.Tuning with { BunnyHopStrength = Strength }, frameTime: 1f / 25f);
+        ride.Host.StepSeconds(0.5f);
+        ride.Keys.Tap(Key.LeftControl);
+        float rise = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            ride.Host.Step(1);
+            rise = MathF.Max(rise, ride.Bike.rb!.Velocity.Y);
+        }
+        Assert.True(rise > 0.3f, $"the frame rose at {rise:F2} m/s at most");
+    }
+
+    [Fact]
     public void OneFrameTapAtSixtyGivesTheSmallHop() => Assert.Equal(0.1156f, Charge60(1), 3);
 
     [Fact]

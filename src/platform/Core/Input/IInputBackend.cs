@@ -14,6 +14,12 @@ public interface IInputBackend
 
     bool IsKeyDown(Key key);
 
+    /// <summary>
+    /// Keys that went down since the previous frame, in order, even when they are up again already: a tap
+    /// shorter than a frame is seen here and nowhere else.
+    /// </summary>
+    IReadOnlyList<Key> PressedKeys { get; }
+
     Vector2 PointerPosition { get; }
 
     bool IsPointerButtonDown(PointerButton button);

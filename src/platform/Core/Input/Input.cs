@@ -54,6 +54,10 @@ public sealed partial class Input : IEngineModule
 
         Array.Copy(keyNow, keyBefore, KeySlots);
         foreach (Key k in AllKeys) keyNow[(int)k] = Backend.IsKeyDown(k);
+        // A tap that was over before this frame still counts as held for this one frame, so it goes
+        // down now and up next frame, once.
+        foreach (Key k in Backend.PressedKeys)
+            if (Slot(k) is int i) keyNow[i] = true;
 
         Array.Copy(pointerNow, pointerBefore, 3);
         for (int i = 0; i < 3; i++) pointerNow[i] = Backend.IsPointerButtonDown((PointerButton)i);

@@ -13,6 +13,8 @@ public sealed class ScriptedInputBackend : IInputBackend
     private readonly HashSet<GamepadButton> padButtons = new();
     private readonly List<char> queuedChars = new();
     private readonly List<char> frameChars = new();
+    private readonly List<Key> queuedTaps = new();
+    private readonly List<Key> framePresses = new();
     private float queuedWheel;
 
     public Vector2 PointerPosition { get; set; }
@@ -20,6 +22,7 @@ public sealed class ScriptedInputBackend : IInputBackend
     public bool HasGamepad { get; set; }
     public Vector2 LeftStick { get; set; }
     public IReadOnlyList<char> TypedCharacters => frameChars;
+    public IReadOnlyList<Key> PressedKeys => framePresses;
     public string ClipboardText { get; set; } = "";
 
     public void BeginFrame()
@@ -27,6 +30,9 @@ public sealed class ScriptedInputBackend : IInputBackend
         frameChars.Clear();
         frameChars.AddRange(queuedChars);
         queuedChars.Clear();
+        framePresses.Clear();
+        framePresses.AddRange(queuedTaps);
+        queuedTaps.Clear();
         WheelDelta = queuedWheel;
         queuedWheel = 0f;
     }
@@ -35,7 +41,13 @@ public sealed class ScriptedInputBackend : IInputBackend
     public bool IsPointerButtonDown(PointerButton button) => pointerButtons.Contains(button);
     public bool IsGamepadButtonDown(GamepadButton button) => padButtons.Contains(button);
 
-    public void Press(Key key) => keys.Add(key);
+    public void Press(Key key)
+    {
+        if (keys.Add(key)) queuedTaps.Add(key);
+    }
+
+    /// <summary>A press and release that both happen before the next frame reads the keys.</summary>
+    public void Tap(Key key) => queuedTaps.Add(key);
     public void Release(Key key) => keys.Remove(key);
     public void ReleaseAll() { keys.Clear(); pointerButtons.Clear(); padButtons.Clear(); }
 

@@ -8,6 +8,7 @@ namespace Sprocket.Graphics;
 public sealed class RaylibInputBackend : IInputBackend
 {
     private readonly List<char> chars = new();
+    private readonly List<Key> pressed = new();
     private static readonly (Sprocket.GamepadButton Ours, RlGamepadButton Theirs)[] PadMap =
     [
         (Sprocket.GamepadButton.South, RlGamepadButton.RightFaceDown), (Sprocket.GamepadButton.East, RlGamepadButton.RightFaceRight),
@@ -26,6 +27,7 @@ public sealed class RaylibInputBackend : IInputBackend
     public bool HasGamepad { get; private set; }
     public Vector2 LeftStick { get; private set; }
     public IReadOnlyList<char> TypedCharacters => chars;
+    public IReadOnlyList<Key> PressedKeys => pressed;
 
     public string ClipboardText
     {
@@ -45,6 +47,10 @@ public sealed class RaylibInputBackend : IInputBackend
         chars.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0xFFFF) chars.Add((char)c);
+        // raylib queues every key press between two polls; a key pressed and let go in that time is only here.
+        pressed.Clear();
+        for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
+            if (Enum.IsDefined((Key)k)) pressed.Add((Key)k);
         PointerPosition = Raylib.GetMousePosition();
         WheelDelta = Raylib.GetMouseWheelMove();
         HasGamepad = Raylib.IsGamepadAvailable(0);

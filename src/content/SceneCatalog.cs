@@ -60,8 +60,7 @@ public static class SceneCatalog
     });
 
     // Until its own content exists a ride map is the test course under the map's name, on the shared ride
-    // base with the run-long services, the player's profile and the way back to the menu. The test map
-    // itself has no profile and starts on its own test bicycle.
+    // base with the run-long services, the player's profile and the way back to the menu.
     private static SceneDefinition RideMap(string name) => new(name, scene =>
     {
         RideScene.Begin(scene);

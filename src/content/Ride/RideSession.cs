@@ -4,13 +4,15 @@ using Sprocket.Net;
 using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 using Vantrelio_Pack.Content.Bicycles;
+using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio_Pack.Content.Ride;
 
 /// <summary>
 /// Starts a single-player session in the scene it sits in when none runs; the map's
-/// <see cref="PlayerSpawner"/> puts the rider in. Tab changes to the next bicycle and T moves to the
-/// next spawn point.
+/// <see cref="PlayerSpawner"/> puts the rider in on the profile's bicycle. The test map opened on its own
+/// (not as a ride from the menu) starts on the test bicycle, and there alone Tab changes to the next
+/// bicycle and T moves to the next spawn point.
 /// </summary>
 public sealed class RideSession : Component, IFrameCallback
 {
@@ -20,6 +22,7 @@ public sealed class RideSession : Component, IFrameCallback
     private PlayerSpawner? spawner;
     private Input? input;
     private int spawnIndex;
+    private bool testMap;
 
     protected override void OnStart()
     {
@@ -30,15 +33,18 @@ public sealed class RideSession : Component, IFrameCallback
         input = Input.Of(Engine);
         spawner = Engine.FindFirst<PlayerSpawner>();
         if (spawner == null) spawner = Engine.CreateObject("PlayerSpawner").AddComponent<PlayerSpawner>();
-        // With a profile in the scene the rider is on the profile's bicycle at the spawner's own point until
-        // Tab or T is pressed; a map without one starts on the road on this bicycle.
-        if (Engine.FindFirst<PlayerOperations>() is { } profile) { if (profile.currentBicycleID.Length > 0) bicycleId = profile.currentBicycleID; }
-        else if (own) PickHere();
+        testMap = Engine.Scenes.ActiveScene.Name == RideTestScene.Name;
+        if (Engine.FindFirst<PlayerOperations>() is { currentBicycleID.Length: > 0 } profile) bicycleId = profile.currentBicycleID;
+        if (testMap && own)
+        {
+            bicycleId = "road_v1";
+            PickHere();
+        }
     }
 
     public void OnFrame()
     {
-        if (runner == null || start is not { IsCompleted: true } || spawner == null) return;
+        if (!testMap || runner == null || start is not { IsCompleted: true } || spawner == null) return;
         if (input!.GetKeyDown(Key.Tab)) NextBicycle();
         if (input.GetKeyDown(Key.T)) NextSpawnPoint();
     }

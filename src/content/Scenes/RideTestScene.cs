@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.Graphics;
 using Sprocket.Physics;
+using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack.Content.Bicycles;
 using Vantrelio_Pack.Content.Ride;
 using static Vantrelio_Pack.Content.Ride.MapKit;
@@ -22,11 +23,14 @@ public static class RideTestScene
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
+    // With the player's profile like every map: fast join and rooms ride here on the garage's bicycle. Opened
+    // on its own, the map starts on the test bicycle (the ride session's choice).
     private static void Build(SceneBuilder scene)
     {
         RideScene.Begin(scene);
+        PlayerOperations profile = RideScene.AddMapServices(scene);
         BuildCourse(scene);
-        RideScene.Finish(scene, profile: null);
+        RideScene.Finish(scene, profile);
     }
 
     /// <summary>The test map's ground, features, spawn points and ghost, on a world set up by <see cref="RideScene.Begin"/>.</summary>

@@ -7,7 +7,7 @@ namespace Vantrelio_Pack._01Scripts;
 
 /// <summary>
 /// Puts the local player's bicycle into a ride map once this peer is in the game: the profile's
-/// current bicycle (or <see cref="bicycleId"/> without a profile), at a spawn point chosen by
+/// current bicycle (as stored, when the map has no profile; <see cref="bicycleId"/> without either), at a spawn point chosen by
 /// <see cref="SpawnPointPicker"/>, registered as the player's object. It spawns at most once per join;
 /// <see cref="Respawn"/> puts a new one in on purpose.
 /// </summary>
@@ -72,7 +72,7 @@ public sealed class PlayerSpawner : Component, IFrameCallback, ISessionListener
     private NetworkObject? SpawnLocal()
     {
         joined = true;
-        GameObject? template = templateSource?.Invoke() ?? ProfileBicycle() ?? BicycleTemplates.Get(Engine, bicycleId);
+        GameObject? template = templateSource?.Invoke() ?? ProfileBicycle() ?? StoredBicycle() ?? BicycleTemplates.Get(Engine, bicycleId);
         if (template == null)
         {
             Log.Error($"[PlayerSpawner] no bicycle template for '{bicycleId}'");
@@ -86,6 +86,18 @@ public sealed class PlayerSpawner : Component, IFrameCallback, ISessionListener
 
     private GameObject? ProfileBicycle() =>
         PlayerOperations.Instance is { } profile && profile != null && profile.GameObject.Engine == Engine ? profile.currentBicycleObject : null;
+
+    /// <summary>
+    /// The garage's choice as the profile stored it, for a map whose profile is not there (yet): the same
+    /// bicycle the profile would load, when it names a template and is owned.
+    /// </summary>
+    private GameObject? StoredBicycle()
+    {
+        string id = Engine.SecurePreferences.GetString(PlayerOperations.CurrentBicycleIDKey, "");
+        if (id.Length == 0 || BicycleTemplates.Get(Engine, id) is not { } template) return null;
+        bool owned = Engine.SecurePreferences.GetInt(id, 0) == 1 || template.GetComponent<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>()?.isIAP == true;
+        return owned ? template : null;
+    }
 
     private Vector3 ChoosePosition(SessionRunner r)
     {

@@ -52,6 +52,31 @@ public class RideTestSceneTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData("RideTest", true)]
+    [InlineData("Stunt", false)]
+    public void TabAndTChangeBicycleAndStartOnTheTestMapOnly(string map, bool switches)
+    {
+        var (host, keys) = Open();
+        using (host)
+        {
+            host.Load(map);
+            Assert.True(host.StepUntil(() => Player(host) != null, 240));
+            BicycleController before = Player(host)!;
+            string id = before.bikeID;
+            foreach (Key k in new[] { Key.Tab, Key.T })
+            {
+                keys.Tap(k);
+                host.Step(5);
+            }
+            Assert.True(host.StepUntil(() => Player(host) != null, 60));
+            BicycleController after = Player(host)!;
+            Assert.Equal(switches, after != before);
+            Assert.Equal(switches, after.bikeID != id);
+            if (!switches) Assert.Equal(id, host.Engine.SecurePreferences.GetString(Vantrelio_Pack._01Scripts.PlayerOperations.CurrentBicycleIDKey, ""));
+        }
+    }
+
     [Fact]
     public void OpensWithTheRiderOnTheSpawnPointAndTheControlsBound()
     {

@@ -49,11 +49,21 @@ public sealed class RideSession : Component, IFrameCallback
         if (input.GetKeyDown(Key.T)) NextSpawnPoint();
     }
 
+    /// <summary>The next start somewhere else: points beside the current one (more riders' places) are passed over.</summary>
     private void NextSpawnPoint()
     {
-        spawnIndex++;
+        List<Transform> points = spawner!.FindAllSpawnPoints();
+        if (points.Count > 0)
+        {
+            Vector3 here = points[spawnIndex % points.Count].Position;
+            for (int k = 1; k <= points.Count; k++)
+            {
+                int i = (spawnIndex + k) % points.Count;
+                if (Vector3.Distance(points[i].Position, here) > 10f || k == points.Count) { spawnIndex = i; break; }
+            }
+        }
         PickHere();
-        spawner!.Respawn();
+        spawner.Respawn();
     }
 
     private void NextBicycle()

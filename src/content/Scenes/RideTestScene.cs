@@ -114,19 +114,20 @@ public static class RideTestScene
             WorldCoins.Build(i < 6 ? "Coin25" : i < 9 ? "Coin50" : "Coin100", new Vector3(0f, 0.8f, 20f + i * 7f)).Transform.SetParent(coins.Transform, worldPositionStays: true);
         scene.Add(coins);
 
+        // The starts, in the order riders take them: a shared ride's first rider (the spawner's turn 1) starts
+        // beside the road's start, next to the ghost lane, so the room's ghost rides off right beside them.
         GameObject spawn = scene.Add("SpawnPoint");
         spawn.Tag = "SpawnPoint";
         spawn.Transform.Position = new Vector3(0f, 0.05f, 0f);
-        GameObject stuntSpawn = scene.Add("StuntLaneStart");
-        stuntSpawn.Tag = "SpawnPoint";
-        stuntSpawn.Transform.Position = new Vector3(StuntLane.LaneX, 0.05f, -6f);
-        // More riders of a shared ride: beside the stunt lane's start, then beside the road's.
-        GameObject stuntSide = scene.Add("StuntLaneSide");
-        stuntSide.Tag = "SpawnPoint";
-        stuntSide.Transform.Position = new Vector3(StuntLane.LaneX + 2.5f, 0.05f, -9f);
         GameObject roadSide = scene.Add("RoadSide");
         roadSide.Tag = "SpawnPoint";
         roadSide.Transform.Position = new Vector3(-2.5f, 0.05f, -3f);
+        GameObject stuntSpawn = scene.Add("StuntLaneStart");
+        stuntSpawn.Tag = "SpawnPoint";
+        stuntSpawn.Transform.Position = new Vector3(StuntLane.LaneX, 0.05f, -6f);
+        GameObject stuntSide = scene.Add("StuntLaneSide");
+        stuntSide.Tag = "SpawnPoint";
+        stuntSide.Transform.Position = new Vector3(StuntLane.LaneX + 2.5f, 0.05f, -9f);
 
         // A ghost bicycle replaying a recorded ride in the lane beside the start (shared rides only).
         ReplayResources.Register(engine);

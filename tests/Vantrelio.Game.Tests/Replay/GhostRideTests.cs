@@ -1,7 +1,9 @@
+using System.Numerics;
 using Sprocket;
 using Sprocket.Net;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 using Vantrelio_Pack.Content;
+using Vantrelio_Pack.Content.Ride;
 using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio.Game.Tests.Replay;
@@ -55,6 +57,32 @@ public class GhostRideTests
         Assert.True(ghost.GameObject.ActiveInHierarchy);
         Assert.True(ghost.Transform.Position.Z > 8f, $"the ghost is at {ghost.Transform.Position}");
         Assert.InRange(ghost.Transform.Position.X, 1.5f, 4.5f);
+    }
+
+    [Fact]
+    public async Task InAnOwnRoomTheGhostRidesOffInViewOfTheRider()
+    {
+        using HeadlessHost host = World(isAi: true);
+        SceneCatalog.RegisterAll(host.Engine);
+        SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
+        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf("Stunt") });
+        Assert.True(StepUntil(host, () => start.IsCompleted, 600));
+        Assert.True((await start).Ok);
+        Assert.True(StepUntil(host, () => runner.GetPlayerObject(runner.LocalPlayer) != null, 120));
+        Transform rider = runner.GetPlayerObject(runner.LocalPlayer)!.Transform;
+        Transform camera = host.Engine.Find("TPSCamera")!.Transform;
+        int seen = 0;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            StepUntil(host, () => false, 1);
+            BicycleController ghost = Ghost(host)!;
+            Vector3 toGhost = ghost.Transform.Position - camera.Position;
+            bool inView = ghost.GameObject.ActiveInHierarchy && toGhost.Length() < 40f
+                && Vector3.Dot(Vector3.Normalize(toGhost), camera.Forward) > MathF.Cos(30f * Mathx.Deg2Rad);
+            if (inView) seen++;
+        }
+        Assert.True(Vector3.Distance(rider.Position, GhostRecorder.Start) < 8f, $"the room's first rider starts at {rider.Position}");
+        Assert.True(seen > 60, $"the ghost was in view {seen} of 180 frames"); // it rides off ahead at a sprint
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public static class SceneCatalog
         RideMap(City),
         RideMap(StuntV2),
         RideMap(Scarvale),
-        new(RideTestScene.Name, scene => { RideTestScene.Definition.Build(scene); RideExit.AddTo(scene); }),
+        RideTestScene.Definition,
         MainMenuScene.Definition,
         DemoScene.Definition,
         UiDemoScene.Definition,
@@ -60,14 +60,13 @@ public static class SceneCatalog
     });
 
     // Until its own content exists a ride map is the test course under the map's name, on the shared ride
-    // base with the run-long services, the player's profile and the way back to the menu.
+    // base with the run-long services and the player's profile.
     private static SceneDefinition RideMap(string name) => new(name, scene =>
     {
         RideScene.Begin(scene);
         PlayerOperations profile = RideScene.AddMapServices(scene);
         RideTestScene.BuildCourse(scene);
         RideScene.Finish(scene, profile);
-        RideExit.AddTo(scene);
         Ride.RideScript.AddTo(scene);
     });
 }

@@ -6,22 +6,25 @@ using Vantrelio_Pack._01Scripts;
 namespace Vantrelio_Pack.Content.Ride;
 
 /// <summary>
-/// The ride HUD's fall and camera parts on the ride canvas: the countdown label (hidden until a fall),
-/// the camera switch button and the game UI controller that owns both; the speed read-out becomes
-/// the speedometer.
+/// The ride HUD's fall, camera and leave parts on the ride canvas: the countdown label (hidden until a
+/// fall), the camera switch button (tagged for the rider's <see cref="LoadMenu"/>, which binds it), the
+/// MENU button and the game UI controller that owns them; the speed read-out becomes the speedometer.
 /// </summary>
 public static class RideHud
 {
-    public static GameUIController Add(GameObject canvas)
+    public static GameUIController Add(GameObject canvas, ResourceRegistry resources)
     {
+        if (!resources.Has("Flags/eu")) UiSprites.Register(resources);
         Label restart = Ui.Label(canvas, "RestartNotification", "", 54f, Color.White, TextAnchor.MiddleCenter,
             new Vector2(1100f, 100f), AnchorPreset.MiddleCenter, new Vector2(0f, 160f));
         restart.Shadow = true;
         restart.GameObject.SetActive(false);
         Button camera = Ui.Button(canvas, "SwitchCamera", "CAMERA", new Vector2(230f, 90f), UiStyle.PanelDark, AnchorPreset.TopRight, new Vector2(-150f, -80f));
+        camera.GameObject.Tag = LoadMenu.CameraChangeButtonTag;
+        Button menu = Ui.Button(canvas, "MenuButton", "MENU", new Vector2(200f, 76f), new Color(0f, 0f, 0f, 0.45f), AnchorPreset.TopLeft, new Vector2(30f, -30f), "arrow_left");
 
         Label? speed = canvas.Transform.Find("SpeedPanel/Speed")?.GameObject.GetComponent<Label>();
         canvas.AddComponent<SpeedoMeter>(s => s.speedText = speed);
-        return canvas.AddComponent<GameUIController>(g => { g.restartNotification = restart; g.switchCameraButton = camera; });
+        return canvas.AddComponent<GameUIController>(g => { g.restartNotification = restart; g.switchCameraButton = camera; g.mainMenuButton = menu; });
     }
 }

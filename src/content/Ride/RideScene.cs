@@ -53,7 +53,7 @@ public static class RideScene
         GameObject ui = scene.Add(RideControls.Build());
         ui.AddComponent<SkinnedBicyclesUIManager>();
         ui.AddComponent<ControlModeSwitcher>();
-        RideHud.Add(ui);
+        RideHud.Add(ui, scene.Engine.Resources);
         if (profile is not null) profile.mainMoneyNumber = CoinDisplay(ui);
 
         GameObject popups = scene.Add(Ui.Canvas(NumberPopupsName, CanvasOrder.Hud + 3));

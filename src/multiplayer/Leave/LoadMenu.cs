@@ -1,15 +1,13 @@
 using Sprocket;
 using Sprocket.Net;
 using Sprocket.UI;
-using Vantrelio_Pack._01Scripts.MainMenu;
 
 namespace Vantrelio_Pack._01Scripts;
 
 /// <summary>
 /// On the local rider's bicycle: binds the ride HUD's menu button (the <see cref="GameUIController"/>
 /// of the object "UI") to the leave and the button tagged "CameraChangeButton" to the camera switch,
-/// and binds again when the HUD replaces its button. A menu button that already leaves by itself is
-/// left alone, so one press never leaves twice.
+/// and binds again when the HUD replaces its button. The leave is the one way out (<see cref="RideLeave"/>).
 /// </summary>
 public sealed class LoadMenu : NetworkBehaviour, IFrameCallback
 {
@@ -27,7 +25,7 @@ public sealed class LoadMenu : NetworkBehaviour, IFrameCallback
         if (menu != null && menu != mainMenuButton)
         {
             mainMenuButton = menu;
-            if (menu.GetComponent<ReturnToMenuButton>() == null) menu.OnClick.AddListener(LoadMainMenu);
+            menu.OnClick.AddListener(LoadMainMenu);
         }
         Button? camera = Engine.FindWithTag(CameraChangeButtonTag)?.GetComponent<Button>();
         if (camera != null && camera != cameraChangeButton)

@@ -7,7 +7,8 @@ namespace Vantrelio_Pack._01Scripts;
 
 /// <summary>
 /// The ride HUD's controller: holds the countdown label and the menu button, and switches between the
-/// first-person and the third-person camera (the switch button, or C on a keyboard).
+/// first-person and the third-person camera (the switch button the rider's <c>LoadMenu</c> binds, or C
+/// on a keyboard). Escape presses the menu button; before a rider has bound it, Escape leaves the same way.
 /// </summary>
 public sealed class GameUIController : Component, IFrameCallback
 {
@@ -22,11 +23,7 @@ public sealed class GameUIController : Component, IFrameCallback
 
     private Input? input;
 
-    protected override void OnStart()
-    {
-        input = Input.Of(Engine);
-        switchCameraButton?.OnClick.AddListener(ChangeCamera);
-    }
+    protected override void OnStart() => input = Input.Of(Engine);
 
     public void OnFrame()
     {
@@ -40,7 +37,15 @@ public sealed class GameUIController : Component, IFrameCallback
             if (fpsCamera == null) fpsCamera = bicycleController.fpsCamera;
             if (tpsCamera == null) tpsCamera = bicycleController.tpsCamera;
         }
-        if (input != null && input.GetKeyDown(Key.C)) ChangeCamera();
+        if (input == null) return;
+        if (input.GetKeyDown(Key.C)) ChangeCamera();
+        if (input.GetKeyDown(Key.Escape)) Leave();
+    }
+
+    private void Leave()
+    {
+        if (mainMenuButton != null && mainMenuButton.OnClick.ListenerCount > 0) mainMenuButton.Press();
+        else RideLeave.Leave(Engine, markReturn: true);
     }
 
     public void ChangeCamera()

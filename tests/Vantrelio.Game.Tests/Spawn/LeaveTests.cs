@@ -76,6 +76,40 @@ public class LeaveTests
         AssertBackInTheMenuOnce(ride);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRideHudsMenuAndCameraButtonsAreTheOnesTheRiderBinds(bool escape)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 50f);
+        var keys = new ScriptedInputBackend();
+        host.Engine.AddModule(new Input(host.Engine, keys));
+        Vantrelio_Pack.Content.SceneCatalog.RegisterAll(host.Engine);
+        host.Load("Stunt");
+        Assert.True(host.StepUntil(() => SessionRunner.FindIn(host.Engine) is { } r && r.GetPlayerObject(r.LocalPlayer) != null, 240));
+        host.Step(2);
+        SessionRunner runner = SessionRunner.FindIn(host.Engine)!;
+        LoadMenu binder = runner.GetPlayerObject(runner.LocalPlayer)!.GetComponent<LoadMenu>()!;
+        GameUIController hud = host.Engine.Find("UI")!.GetComponent<GameUIController>()!;
+        Assert.NotNull(hud.mainMenuButton);
+        Assert.Same(hud.mainMenuButton, binder.mainMenuButton);
+        Assert.Same(host.Engine.FindWithTag(LoadMenu.CameraChangeButtonTag)?.GetComponent<Button>(), binder.cameraChangeButton);
+        Assert.Single(host.Engine.FindAll<Button>(), b => b.Name.Contains("Menu", StringComparison.OrdinalIgnoreCase));
+
+        Assert.True(host.StepUntil(() => hud.fpsCamera != null && hud.tpsCamera != null, 60));
+        binder.cameraChangeButton!.Press();
+        Assert.True(hud.isFpsCameraActive); // one press, one switch
+        binder.cameraChangeButton.Press();
+        Assert.False(hud.isFpsCameraActive);
+
+        if (escape) keys.Tap(Key.Escape);
+        else hud.mainMenuButton!.Press();
+        host.Step(3);
+        Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(1, host.Engine.Preferences.GetInt(RideLeave.ReturnToMainMenuKey, 0));
+        Assert.DoesNotContain(host.Engine.FindAll<SessionRunner>(includeInactive: true), r => r.IsInSession);
+    }
+
     [Fact]
     public void AnEmptiedSessionCountsDownAndLeavesTheSameWay()
     {

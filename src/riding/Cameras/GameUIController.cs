@@ -34,8 +34,14 @@ public sealed class GameUIController : Component, IFrameCallback
         }
         else
         {
-            if (fpsCamera == null) fpsCamera = bicycleController.fpsCamera;
             if (tpsCamera == null) tpsCamera = bicycleController.tpsCamera;
+            if (fpsCamera == null && bicycleController.fpsCamera != null)
+            {
+                // A new rider (a respawn or a bicycle swap) brings its own first-person camera: the view
+                // chosen stays, else the old camera went with the old bicycle and no camera showed anything.
+                fpsCamera = bicycleController.fpsCamera;
+                ShowChosenCamera();
+            }
         }
         if (input == null) return;
         if (input.GetKeyDown(Key.C)) ChangeCamera();
@@ -57,7 +63,12 @@ public sealed class GameUIController : Component, IFrameCallback
         }
         isFpsCameraActive = !isFpsCameraActive;
         Log.Info("Camera changed to " + (isFpsCameraActive ? "FPS" : "TPS"));
-        fpsCamera.GameObject.SetActive(isFpsCameraActive);
-        tpsCamera.GameObject.SetActive(!isFpsCameraActive);
+        ShowChosenCamera();
+    }
+
+    private void ShowChosenCamera()
+    {
+        fpsCamera?.GameObject.SetActive(isFpsCameraActive);
+        tpsCamera?.GameObject.SetActive(!isFpsCameraActive);
     }
 }

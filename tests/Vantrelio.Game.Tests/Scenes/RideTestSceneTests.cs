@@ -78,6 +78,27 @@ public class RideTestSceneTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void AViewChosenBeforeARespawnStaysOnTheNewBicycle()
+    {
+        var (host, keys) = Open();
+        using (host)
+        {
+            Assert.True(host.StepUntil(() => Player(host) != null, 120));
+            var hud = host.Engine.Find("UI")!.GetComponent<Vantrelio_Pack._01Scripts.GameUIController>()!;
+            Assert.True(host.StepUntil(() => hud.fpsCamera != null && hud.tpsCamera != null, 60));
+            Sprocket.UI.Button camera = host.Engine.FindWithTag(Vantrelio_Pack._01Scripts.LoadMenu.CameraChangeButtonTag)!.GetComponent<Sprocket.UI.Button>()!;
+            for (int i = 0; i < 3; i++) { camera.Press(); host.Step(1); }
+            Assert.True(hud.isFpsCameraActive);
+            BicycleController before = Player(host)!;
+            keys.Tap(Key.T);
+            Assert.True(host.StepUntil(() => Player(host) is { } b && b != before, 60));
+            host.StepSeconds(1f); // the hub finds the new rider
+            Sprocket.Graphics.Camera shown = Assert.Single(host.Engine.FindAll<Sprocket.Graphics.Camera>());
+            Assert.Same(Player(host)!.fpsCamera, shown);
+        }
+    }
+
+    [Fact]
     public void OpensWithTheRiderOnTheSpawnPointAndTheControlsBound()
     {
         var (host, _) = Open();

@@ -66,6 +66,9 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
             DrawShadows(world, sun, main, map);
             shadowReady = true;
         }
+        // With no camera the frame must still be cleared: overlays drawn on top would pile up over the
+        // last picture, and everything see-through in them would soon read as solid.
+        if (cams.Count == 0) Raylib.ClearBackground(RlColor.Black);
         foreach (Camera cam in cams) DrawCamera(world, cam, sun, width, height, cam == main);
         world.Debug.Clear();
         // Leave the state as raylib's 2D drawing expects it.

@@ -6,35 +6,47 @@ namespace Vantrelio_Pack.Content.Ride;
 
 /// <summary>
 /// The ride screen's canvas: the nine on-screen riding controls (four arrow buttons, two joysticks,
-/// sprint, hop and wheelie), a speed read-out and a short key guide. The bicycle binds the controls by
-/// their object names and hides the set the "Controller" choice does not use.
+/// sprint, hop and wheelie) in one group that shows while the pointer drives, a speed read-out and a
+/// short key guide. The bicycle binds the controls by their object names and hides the set the
+/// "Controller" choice does not use.
 /// </summary>
 public static class RideControls
 {
     private static readonly Color ButtonColor = new(0.08f, 0.1f, 0.16f, 0.55f);
 
+    /// <summary>The key guide; the test map adds its own keys to it.</summary>
+    public const string KeyHint = "W/S pedal, brake · A/D steer · Shift sprint · Ctrl hop · Alt+W wheelie · Space slide · C camera · R back on · Esc menu · F1 this help";
+
     public static GameObject Build()
     {
         GameObject canvas = Ui.Canvas("UI", CanvasOrder.Pages);
+        GameObject group = Ui.Stretch(canvas, "Controls").GameObject;
+        CanvasGroup controls = group.AddComponent<CanvasGroup>();
 
-        Arrow(canvas, "Left", 180f, AnchorPreset.BottomLeft, new Vector2(150f, 170f), -1);
-        Arrow(canvas, "Right", 0f, AnchorPreset.BottomLeft, new Vector2(370f, 170f), 1);
-        Arrow(canvas, "Forward", 90f, AnchorPreset.BottomRight, new Vector2(-170f, 300f), 1);
-        Arrow(canvas, "Backward", -90f, AnchorPreset.BottomRight, new Vector2(-170f, 100f), -1);
+        Arrow(group, "Left", 180f, AnchorPreset.BottomLeft, new Vector2(150f, 170f), -1);
+        Arrow(group, "Right", 0f, AnchorPreset.BottomLeft, new Vector2(370f, 170f), 1);
+        Arrow(group, "Forward", 90f, AnchorPreset.BottomRight, new Vector2(-170f, 300f), 1);
+        Arrow(group, "Backward", -90f, AnchorPreset.BottomRight, new Vector2(-170f, 100f), -1);
 
-        Ui.Joystick(canvas, "RightLeft", 260f, AnchorPreset.BottomLeft, new Vector2(230f, 200f), JoystickAxes.Horizontal);
-        Ui.Joystick(canvas, "ForwardBackward", 260f, AnchorPreset.BottomRight, new Vector2(-230f, 200f), JoystickAxes.Vertical);
+        Ui.Joystick(group, "RightLeft", 260f, AnchorPreset.BottomLeft, new Vector2(230f, 200f), JoystickAxes.Horizontal);
+        Ui.Joystick(group, "ForwardBackward", 260f, AnchorPreset.BottomRight, new Vector2(-230f, 200f), JoystickAxes.Vertical);
 
-        Action(canvas, "Sprint", "SPRINT", new Vector2(-560f, 90f), UiStyle.Accent);
-        Action(canvas, "BHop", "HOP", new Vector2(-560f, 230f), UiStyle.Blue);
-        Action(canvas, "Wheelie", "WHEELIE", new Vector2(-560f, 370f), UiStyle.Green);
+        Action(group, "Sprint", "SPRINT", new Vector2(-560f, 90f), UiStyle.Accent);
+        Action(group, "BHop", "HOP", new Vector2(-560f, 230f), UiStyle.Blue);
+        Action(group, "Wheelie", "WHEELIE", new Vector2(-560f, 370f), UiStyle.Green);
 
         Image speedBack = Ui.Panel(canvas, "SpeedPanel", new Vector2(300f, 110f), UiStyle.PanelDark, AnchorPreset.TopCenter, new Vector2(0f, -80f));
         Ui.Label(speedBack.GameObject, "Speed", "0.0", 56f, Color.White);
 
-        Label help = Ui.Label(canvas, "Keys", "W/S pedal, brake · A/D steer · Shift sprint · Ctrl hop · Alt wheelie · Space skid · Tab bicycle · T start",
-            26f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft, new Vector2(1300f, 50f), AnchorPreset.TopLeft, new Vector2(680f, -40f));
+        // Under the speed, clear of the menu and camera buttons in the narrowest window; two lines at most.
+        Label help = Ui.Label(canvas, "Keys", KeyHint, 26f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.UpperCenter,
+            new Vector2(1000f, 80f), AnchorPreset.TopCenter, new Vector2(0f, -205f));
         help.Shadow = true;
+        help.BestFit = true;
+        help.MinSize = 16f;
+        help.MaxSize = 26f;
+        CanvasGroup hint = help.GameObject.AddComponent<CanvasGroup>(g => g.BlocksPointer = false);
+        canvas.AddComponent<OnScreenControls>(o => { o.controls = controls; o.keyHint = hint; });
         return canvas;
     }
 

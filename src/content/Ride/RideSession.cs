@@ -35,6 +35,7 @@ public sealed class RideSession : Component, IFrameCallback
         if (spawner == null) spawner = Engine.CreateObject("PlayerSpawner").AddComponent<PlayerSpawner>();
         testMap = Engine.Scenes.ActiveScene.Name == RideTestScene.Name;
         if (Engine.FindFirst<PlayerOperations>() is { currentBicycleID.Length: > 0 } profile) bicycleId = profile.currentBicycleID;
+        if (testMap && Engine.Find("Keys")?.GetComponent<Sprocket.UI.Label>() is { } hint) hint.Text = RideControls.KeyHint + " · Tab bicycle · T start";
         if (testMap && own)
         {
             bicycleId = "road_v1";

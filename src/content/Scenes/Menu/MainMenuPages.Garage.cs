@@ -34,6 +34,8 @@ public sealed partial class MainMenuPages
         Ui.Label(s, "MusicCaption", "Volume", 32f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(660, 44), AnchorPreset.TopCenter, new Vector2(0, -215));
         Slider music = Ui.Slider(s, "Music", new Vector2(520, 30), 0f, 1f, 0.75f, AnchorPreset.TopCenter, new Vector2(-70, -285));
         Label value = Ui.Label(s, "MusicValue", "", 34f, Color.White, TextAnchor.MiddleRight, new Vector2(120, 44), AnchorPreset.TopCenter, new Vector2(270, -278));
+        Ui.Label(s, "ControlsCaption", "On-screen controls", 32f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(660, 44), AnchorPreset.TopCenter, new Vector2(0, -335));
+        Dropdown controls = Ui.Dropdown(s, "OnScreenControls", OnScreenControls.ModeNames, new Vector2(660, 70), AnchorPreset.TopCenter, new Vector2(0, -385));
         Button site = MenuLook.Button(s, "Website", "WEBSITE", new Vector2(310, 96), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-170, 120), "star");
         Button privacy = MenuLook.Button(s, "Privacy", "PRIVACY", new Vector2(310, 96), new Color(1, 1, 1, 0.18f), AnchorPreset.BottomCenter, new Vector2(170, 120), "lock");
         Ui.Label(s, "Note", "Links open in your browser.", 26f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(660, 40), AnchorPreset.BottomCenter, new Vector2(0, 40));
@@ -42,7 +44,14 @@ public sealed partial class MainMenuPages
         SettingsPage = settings;
         s.AddComponent<UiBehaviour>(b =>
         {
-            b.Started = _ => { site.OnClick.AddListener(settings.OpenWebsite); privacy.OnClick.AddListener(settings.OpenPrivacyPolicy); };
+            b.Started = self =>
+            {
+                site.OnClick.AddListener(settings.OpenWebsite);
+                privacy.OnClick.AddListener(settings.OpenPrivacyPolicy);
+                PreferenceStore prefs = self.Engine.Preferences;
+                controls.SetValueWithoutNotify((int)OnScreenControls.Read(prefs));
+                controls.OnValueChanged.AddListener(v => { prefs.SetInt(OnScreenControls.PreferenceKey, v); prefs.Save(); });
+            };
             b.EveryFrame = _ => value.Text = $"{music.Value * 100f:0}%";
         });
     }

@@ -91,6 +91,31 @@ public class InstantiateTests
         Assert.Equal(LifecycleState.Created, copy.GetComponent<Rig>()!.State);
     }
 
+    private sealed class StandIn : Component, ITemplateStandIn
+    {
+        public Func<GameObject>? Build;
+        public GameObject? Full;
+        public int Builds;
+        public GameObject Resolve() => Full ??= Count(Build!());
+        private GameObject Count(GameObject g) { Builds++; return g; }
+    }
+
+    [Fact]
+    public void A_stand_in_is_copied_as_the_template_it_stands_for_which_is_built_once()
+    {
+        using var host = new HeadlessHost();
+        var light = new GameObject("bike");
+        StandIn standIn = light.AddComponent<StandIn>();
+        standIn.Build = () => MakeTemplate().Template;
+        Assert.Equal(0, standIn.Builds);
+        GameObject a = host.Engine.Instantiate(light);
+        GameObject b = host.Engine.Instantiate(light, new Vector3(3, 0, 0), Quaternion.Identity);
+        Assert.Equal(1, standIn.Builds);
+        Assert.All(new[] { a, b }, c => Assert.NotNull(c.GetComponent<Rig>()));
+        Assert.All(new[] { a, b }, c => Assert.Null(c.GetComponent<StandIn>()));
+        Assert.Equal(new Vector3(3, 0, 0), b.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

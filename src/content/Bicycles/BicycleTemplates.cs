@@ -1,4 +1,5 @@
 using Sprocket;
+using Vantrelio_Pack.Content.Bicycles.Models;
 
 namespace Vantrelio_Pack.Content.Bicycles;
 
@@ -19,11 +20,38 @@ public static class BicycleTemplates
     public static void Register(Engine engine)
     {
         foreach (BicycleLook look in BicycleLooks.All)
-            if (!engine.Resources.Has($"{Folder}/{look.Id}")) engine.Resources.Register($"{Folder}/{look.Id}", () => Build(look));
+            if (!engine.Resources.Has($"{Folder}/{look.Id}")) engine.Resources.Register($"{Folder}/{look.Id}", () => Build(look, MeshesOf(engine)));
         // Other riders' bicycles arrive as template ids: build them on first sight.
         if (engine.Services.TryGet<Sprocket.Net.TemplateProvider>() is not { } provider)
             engine.Services.Register(provider = new Sprocket.Net.TemplateProvider());
         provider.Fallback ??= id => engine.Resources.Has($"{Folder}/{id}") ? engine.Resources.Load<GameObject>($"{Folder}/{id}") : null;
+    }
+
+    public const string StandInFolder = "BicycleStandIns";
+
+    /// <summary>
+    /// The light template of a bicycle id (see <see cref="BicycleStandIn"/>), kept as "BicycleStandIns/&lt;id&gt;";
+    /// its full template is the one <see cref="Get"/> returns. Null for an unknown id.
+    /// </summary>
+    public static GameObject? StandIn(Engine engine, string id)
+    {
+        string key = $"{StandInFolder}/{id}";
+        if (!engine.Resources.Has(key))
+        {
+            BicycleLook? look = BicycleLooks.All.FirstOrDefault(l => l.Id == id);
+            if (look is null) return null;
+            engine.Resources.Register(key, () => BicycleStandIn.For(look, () => Get(engine, id)!));
+        }
+        return engine.Resources.Load<GameObject>(key);
+    }
+
+    /// <summary>The world's part meshes, shared by its bicycle templates and pictures: bicycles of one shape build each part once.</summary>
+    public static PartMeshCache MeshesOf(Engine engine)
+    {
+        if (engine.Services.TryGet<PartMeshCache>() is { } cache) return cache;
+        var made = new PartMeshCache();
+        engine.Services.Register(made);
+        return made;
     }
 
     /// <summary>The template of a bicycle id, or null for an unknown id.</summary>
@@ -33,9 +61,11 @@ public static class BicycleTemplates
         return engine.Resources.Load<GameObject>($"{Folder}/{id}");
     }
 
-    public static GameObject Build(BicycleLook look)
+    public static GameObject Build(BicycleLook look) => Build(look, new PartMeshCache());
+
+    public static GameObject Build(BicycleLook look, PartMeshCache meshes)
     {
-        BicycleModel model = BicycleModelBuilder.Build(look);
+        BicycleModel model = BicycleModelBuilder.Build(look, meshes);
         Rider.RiderColors kit = Rider.RiderColors.For(look);
         GameObject rig = BicycleRigBuilder.Build(look, model, BicycleTunings.For(look.Family));
         Parts.PartFitting.Fit(rig, look, model, showroom: false);

@@ -29,21 +29,23 @@ public static class BicyclePictures
         lock (gate) return ready.GetValueOrDefault(bicycleId);
     }
 
-    /// <summary>Adds the object that queues the missing pictures when the scene starts.</summary>
-    public static void AddTo(SceneBuilder scene) => scene.Add("BicyclePictures").AddComponent<BicyclePictureQueue>();
+    /// <summary>Adds the object that queues the missing pictures once the scene is on screen.</summary>
+    public static PictureTrickle AddTo(SceneBuilder scene) => PictureTrickle.AddTo(scene, "BicyclePictures", QueueMissing);
 
     /// <summary>
-    /// Queues a picture of each look not drawn yet nor already waiting on this world, and registers the
-    /// skin pictures drawn earlier with this world's resources. Returns how many were queued.
+    /// Queues a picture of each look (at most <paramref name="most"/>) not drawn yet nor already waiting
+    /// on this world, and registers the skin pictures drawn earlier with this world's resources. The
+    /// models share their part meshes with the world's bicycle templates. Returns how many were queued.
     /// </summary>
-    public static int QueueMissing(Engine engine)
+    public static int QueueMissing(Engine engine, int most = int.MaxValue)
     {
         OffscreenCapture capture = OffscreenCapture.Of(engine);
         ResourceRegistry resources = engine.Resources;
-        var cache = new PartMeshCache();
+        PartMeshCache cache = BicycleTemplates.MeshesOf(engine);
         int queued = 0;
         foreach (BicycleLook look in BicycleLooks.All)
         {
+            if (queued >= most) break;
             lock (gate)
             {
                 if (ready.TryGetValue(look.Id, out Sprite? done)) { RegisterSkin(resources, look.Id, done); continue; }

@@ -18,16 +18,17 @@ public static class PartPictures
     private static readonly object gate = new();
     private static readonly HashSet<string> asked = new(StringComparer.Ordinal);
 
-    /// <summary>Adds the object that queues the missing pictures when the scene starts.</summary>
-    public static void AddTo(SceneBuilder scene) => scene.Add("PartPictures").AddComponent<PartPictureQueue>();
+    /// <summary>Adds the object that queues the missing pictures once the scene is on screen.</summary>
+    public static Garage.PictureTrickle AddTo(SceneBuilder scene) => Garage.PictureTrickle.AddTo(scene, "PartPictures", QueueMissing);
 
-    /// <summary>Queues a picture of every part without an icon that is not waiting for one; returns how many.</summary>
-    public static int QueueMissing(Engine engine)
+    /// <summary>Queues a picture of every part (at most <paramref name="most"/>) without an icon that is not waiting for one; returns how many.</summary>
+    public static int QueueMissing(Engine engine, int most = int.MaxValue)
     {
         OffscreenCapture capture = OffscreenCapture.Of(engine);
         int queued = 0;
         foreach (ModProduct product in PartCatalogue.Wheels.products.Concat(PartCatalogue.Seats.products))
         {
+            if (queued >= most) break;
             lock (gate)
                 if (product.icon is not null || !asked.Add(product.Id)) continue;
             if (PartCatalogue.BuildModel(product.Id) is not { } model) continue;

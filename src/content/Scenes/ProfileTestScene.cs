@@ -45,7 +45,10 @@ public static class ProfileTestScene
             canvas.AddComponent<UiBehaviour>(b => b.Started = self => self.StartRoutine(PlayScript(names, buy)));
     }
 
-    /// <summary>A profile object carrying every bicycle template: base bicycles, then the skinned variants.</summary>
+    /// <summary>
+    /// A profile object carrying every bicycle template, base bicycles then the skinned variants, as light
+    /// templates: a bicycle's rig is built when it is first put on the stand or ridden, not at the menu's start.
+    /// </summary>
     public static PlayerOperations AddProfile(SceneBuilder scene)
     {
         var go = new GameObject("PlayerOperations");
@@ -53,7 +56,7 @@ public static class ProfileTestScene
         {
             foreach (BicycleLook look in BicycleLooks.All)
             {
-                GameObject? template = BicycleTemplates.Get(scene.Engine, look.Id);
+                GameObject? template = BicycleTemplates.StandIn(scene.Engine, look.Id);
                 if (template is null) continue;
                 (look.Theme is null ? p.allBicycles : p.skinnedBicycles).Add(template);
             }

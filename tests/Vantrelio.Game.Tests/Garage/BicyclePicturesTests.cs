@@ -19,8 +19,8 @@ public class BicyclePicturesTests
             Ui.Image(canvas, "Card", new(320f, 200f), Color.Gray).GameObject.AddComponent<BicyclePictureImage>(p => p.BicycleId = "road_v1");
             scene.Add(canvas);
         });
-        world.Host.Step();
-        world.Host.Step();
+        // The pictures trickle in a frame at a time once the scene is up.
+        world.Host.StepUntil(() => world.Engine.FindFirst<PictureTrickle>() is { Done: true }, BicycleLooks.All.Count + 10);
         return world;
     }
 
@@ -41,7 +41,7 @@ public class BicyclePicturesTests
 
         // Coming back to the menu in the same world does not queue them twice...
         world.Host.Load("Test");
-        world.Host.Step();
+        world.Host.Step(BicycleLooks.All.Count + 10);
         Assert.Equal(BicycleLooks.All.Count, capture.Pending);
         // ...but another world, whose window may serve them, asks again.
         using TestWorld other = Menu();

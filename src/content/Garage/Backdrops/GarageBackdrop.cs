@@ -21,6 +21,7 @@ public sealed class GarageBackdrop : Component, IGarageBackdrop
     public const float FacingYaw = 20f;
 
     private readonly Dictionary<string, BackdropTheme> themes = new();
+    private readonly Dictionary<string, Func<BackdropTheme>> unbuilt = new();
     private GameObject? floor;
     private MeshRenderer? plinth;
     private BackdropLook? menuLook;
@@ -28,9 +29,17 @@ public sealed class GarageBackdrop : Component, IGarageBackdrop
     /// <summary>The theme shown now, or null for the menu's own floor and plinth.</summary>
     public string? Shown { get; private set; }
 
-    public IReadOnlyDictionary<string, BackdropTheme> Themes => themes;
+    /// <summary>Every theme, built now if not yet (a theme is otherwise built when first shown).</summary>
+    public IReadOnlyDictionary<string, BackdropTheme> Themes
+    {
+        get
+        {
+            foreach (string id in unbuilt.Keys.ToArray()) Built(id);
+            return themes;
+        }
+    }
 
-    /// <summary>Builds the four themes (hidden) beside the menu's floor and plinth around the stand.</summary>
+    /// <summary>Places the four themes beside the menu's floor and plinth around the stand; each is built (hidden) when first shown.</summary>
     public static GarageBackdrop Build(SceneBuilder scene, GameObject floor, GameObject plinth, Vector3 standAt)
     {
         GameObject host = scene.Add("GarageBackdrop");
@@ -39,25 +48,27 @@ public sealed class GarageBackdrop : Component, IGarageBackdrop
             b.floor = floor;
             b.plinth = plinth.GetComponent<MeshRenderer>();
         });
-        BackdropTheme[] built =
-        [
-            FjordBackdrop.Build(standAt),
-            NightBackdrop.Build(standAt),
-            OceanBackdrop.Build(standAt),
-            DragonBackdrop.Build(standAt),
-        ];
-        foreach (BackdropTheme t in built)
-        {
-            t.Root.SetActive(false);
-            scene.Engine.Add(t.Root, host.Transform);
-            backdrop.themes[t.Id] = t;
-        }
+        backdrop.unbuilt[Viking] = () => FjordBackdrop.Build(standAt);
+        backdrop.unbuilt[Night] = () => NightBackdrop.Build(standAt);
+        backdrop.unbuilt[Ocean] = () => OceanBackdrop.Build(standAt);
+        backdrop.unbuilt[Dragon] = () => DragonBackdrop.Build(standAt);
         return backdrop;
+    }
+
+    private BackdropTheme? Built(string id)
+    {
+        if (themes.TryGetValue(id, out BackdropTheme? t)) return t;
+        if (!unbuilt.Remove(id, out Func<BackdropTheme>? build)) return null;
+        t = build();
+        t.Root.SetActive(false);
+        Engine.Add(t.Root, Transform);
+        themes[t.Id] = t;
+        return t;
     }
 
     public void Show(string? theme)
     {
-        BackdropTheme? next = theme is not null && themes.TryGetValue(theme, out BackdropTheme? t) ? t : null;
+        BackdropTheme? next = theme is null ? null : Built(theme);
         if (next?.Id == Shown) return;
         RenderSettings settings = RenderWorld.Of(Engine).Settings;
         Light? sun = RenderWorld.Of(Engine).Sun;

@@ -19,6 +19,8 @@ internal static class Cloner
 
     public static GameObject Clone(GameObject source)
     {
+        // A stand-in is copied as the template it stands for.
+        for (int depth = 0; depth < 4 && source.GetComponent<ITemplateStandIn>() is { } standIn; depth++) source = standIn.Resolve();
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         GameObject copy = CopyTree(source, map);
         var visited = new HashSet<object>(ReferenceEqualityComparer.Instance);

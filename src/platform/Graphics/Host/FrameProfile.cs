@@ -12,6 +12,9 @@ public sealed class FrameProfile
 
     public int Frames => totalMs.Count;
 
+    /// <summary>The start of the run: window, start scene, first frame.</summary>
+    public StartupTimeline Startup { get; } = new();
+
     /// <summary>The first frames of a run, left out of the timings: they load, compile and warm up.</summary>
     public const int WarmUpFrames = 10;
 
@@ -51,6 +54,7 @@ public sealed class FrameProfile
         var sim = simMs.Skip(s).ToList();
         var draw = drawMs.Skip(s).ToList();
         var total = totalMs.Skip(s).ToList();
+        foreach (string line in Startup.Lines()) yield return line;
         yield return $"frames: {Frames - s}";
         yield return $"sim-median-ms: {Percentile(sim, 0.5):F3}";
         yield return $"sim-p95-ms: {Percentile(sim, 0.95):F3}";

@@ -14,13 +14,15 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderLibrary(bool hardwareCompare)
     {
         HardwareCompare = hardwareCompare;
-        Depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
     }
 
     /// <summary>Shadow maps are read through a comparing sampler (the driver filters and compares in one tap).</summary>
     public bool HardwareCompare { get; }
 
-    public Shader Depth { get; }
+    /// <summary>The shadow pass's program (compiled when a level with shadows first draws).</summary>
+    public Shader Depth => depth ??= Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+
+    private Shader? depth;
 
     public LitProgram Lit(ShaderFeatures features)
     {
@@ -43,7 +45,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         foreach (LitProgram p in lit.Values) p.Dispose();
         lit.Clear();
-        Raylib.UnloadShader(Depth);
+        if (depth is { } d) Raylib.UnloadShader(d);
         skySun?.Dispose();
         skyPlain?.Dispose();
     }

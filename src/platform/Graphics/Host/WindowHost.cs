@@ -62,6 +62,7 @@ public sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) return false;
+        if (options.Bench) Profile.Startup.WindowUp = StartupTimeline.SinceProcessStart();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         if (options.FullScreen) Raylib.ToggleFullscreen();
         int appliedFps = -1;
@@ -76,6 +77,7 @@ public sealed class WindowHost
 
         var renderer = new SceneRenderer();
         if (startScene is not null) engine.Scenes.LoadNow(startScene);
+        if (options.Bench) Profile.Startup.SceneBuilt = StartupTimeline.SinceProcessStart();
 
         var watch = new Stopwatch();
         int frame = 0;
@@ -116,6 +118,7 @@ public sealed class WindowHost
                 if (last && options.ScreenshotPath is { } shot) SaveScreenshot(shot);
                 Raylib.EndDrawing();
                 engine.EndFrame();
+                if (frame == 1 && options.Bench) Profile.Startup.FirstFrame = StartupTimeline.SinceProcessStart();
                 if (probe is not null) probe.Frames++;
                 LastStats = renderer.Stats;
                 if (options.Bench)

@@ -5,14 +5,18 @@ using Sprocket;
 using Sprocket.Net;
 using SessionPeerChild;
 
-// A headless game process for the two-process session test.
-//   host <port> [opts]   run a session host on loopback, with more host options after the port
+// A headless game process for the tests that need a host or a peer of their own.
+//   host <port> [opts]   run a session host on loopback (port 0 picks one; it prints "listening <port>"),
+//                        with more host options after the port
 //   peer <port> <name>   join "Public-1", spawn a rider named <name>, wait to see one other rider's
 //                        name and flag, print "saw <other name> <other flag>", leave and exit 0.
-// Every wait is bounded; a peer that does not finish in 25 s exits with 2.
+// Both log to standard error, for the tests' failure messages; standard output is for the test to read.
+// Every wait is bounded; a peer that does not finish in 120 s (a hang, not a slow machine) exits with 2.
+Log.AddSink(new ConsoleLogSink(Console.Error, Console.Error));
 if (args.Length >= 2 && args[0] == "host")
 {
-    using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+    // Tests kill their hosts; this only ends one a crashed test run left behind.
+    using var cancel = new CancellationTokenSource(TimeSpan.FromMinutes(10));
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; cancel.Cancel(); };
     return StandaloneSessionHost.Run(["--port", args[1], "--bind", "127.0.0.1", .. args[2..]], cancel.Token);
 }
@@ -38,9 +42,10 @@ runner.Settings = new SessionSettings { HostAddress = "127.0.0.1", Port = port, 
 var clock = Stopwatch.StartNew();
 bool Frame()
 {
+    // Game time keeps to real time: the runner's connect time-out then means real seconds, as the host's do.
+    while (host.Clock.Seconds > clock.Elapsed.TotalSeconds) Thread.Sleep(1);
     host.Step();
-    Thread.Sleep(5);
-    return clock.Elapsed < TimeSpan.FromSeconds(25);
+    return clock.Elapsed < TimeSpan.FromSeconds(120);
 }
 
 Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Public-1", Scene = 1, PlayerCount = 4 });

@@ -6,45 +6,37 @@ using Sprocket.Net;
 namespace Sprocket.Net.Tests;
 
 /// <summary>The host on Agones: its calls to a fake SDK sidecar on loopback, in order, and a sidecar that is down.</summary>
+[Collection(HostProcessCollection.Name)]
 public sealed class AgonesTests
 {
+    private const double Bound = 60;
+
     [Fact]
     public void AHostUnderAgonesIsReadyPingsHealthReportsPlayersAndShutsDownAfterADrain()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         using var sidecar = new FakeSidecar();
-        int port = UdpTestKit.FreePort();
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "SessionPeerChild.dll"), "host", port.ToString(CultureInfo.InvariantCulture), "--track-players", "--max-users", "40" })
-            info.ArgumentList.Add(a);
-        info.Environment[AgonesSdk.PortVariable] = sidecar.Port.ToString(CultureInfo.InvariantCulture);
-        using Process host = Process.Start(info)!;
-        try
-        {
-            Assert.StartsWith("listening", host.StandardOutput.ReadLine() ?? "");
-            using var rider = new Peer(new UdpTestKit.FixedConnector(port));
-            Task<StartGameResult> t = rider.StartShared("Public-1");
-            UdpTestKit.StepUntil(() => t.IsCompleted, [rider], seconds: 30);
-            Assert.True(t.Outcome().Ok);
-            UdpTestKit.StepUntil(() => sidecar.Calls.Count(c => c.StartsWith("POST /health", StringComparison.Ordinal)) >= 2 && sidecar.Calls.Any(c => c.Contains("connect", StringComparison.Ordinal)), [rider], seconds: 30);
+        using var host = HostChild.Start(["--track-players", "--max-users", "40"],
+            new Dictionary<string, string> { [AgonesSdk.PortVariable] = sidecar.Port.ToString(CultureInfo.InvariantCulture) });
+        string Why() => $"calls: {string.Join(" | ", sidecar.Calls)}; host log: {host.Log}";
+        using var rider = new Peer(new UdpTestKit.FixedConnector(host.Port));
+        Task<StartGameResult> t = rider.StartShared("Public-1");
+        UdpTestKit.StepUntil(() => t.IsCompleted, [rider], seconds: Bound);
+        Assert.True(t.Outcome().Ok, $"{t.Outcome().ShutdownReason}; {Why()}");
+        UdpTestKit.StepUntil(() => sidecar.Calls.Count(c => c.StartsWith("POST /health", StringComparison.Ordinal)) >= 2 && sidecar.Calls.Any(c => c.Contains("connect", StringComparison.Ordinal)),
+            [rider], seconds: Bound, why: Why);
 
-            using (Process kill = Process.Start("kill", ["-TERM", host.Id.ToString(CultureInfo.InvariantCulture)])!) kill.WaitForExit(10_000);
-            UdpTestKit.StepUntil(() => rider.Runner.RunnerState == RunnerState.NotStarted, [rider], seconds: 30);
-            Assert.True(host.WaitForExit(TimeSpan.FromSeconds(40)), "the host did not stop after its drain");
-        }
-        finally
-        {
-            if (!host.HasExited) host.Kill(entireProcessTree: true);
-        }
+        host.Terminate();
+        UdpTestKit.StepUntil(() => rider.Runner.RunnerState == RunnerState.NotStarted, [rider], seconds: Bound, why: Why);
+        Assert.True(host.Process.WaitForExit(TimeSpan.FromSeconds(Bound)), "the host did not stop after its drain; " + Why());
 
         string[] calls = sidecar.Calls.Where(c => !c.StartsWith("POST /health", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(
+        Assert.True(calls.SequenceEqual(
             ["POST /ready {}", "PUT /alpha/player/capacity {\"count\":\"40\"}", "POST /alpha/player/connect {\"playerID\":\"eu/Public-1#1\"}",
-             "POST /alpha/player/disconnect {\"playerID\":\"eu/Public-1#1\"}", "POST /shutdown {}"],
-            calls);
+             "POST /alpha/player/disconnect {\"playerID\":\"eu/Public-1#1\"}", "POST /shutdown {}"]), Why());
         string[] all = sidecar.Calls;
-        Assert.True(Array.IndexOf(all, "POST /ready {}") < Array.FindIndex(all, c => c.StartsWith("POST /health", StringComparison.Ordinal)), "health before ready");
-        Assert.Equal("POST /shutdown {}", all[^1]);
+        Assert.True(Array.IndexOf(all, "POST /ready {}") < Array.FindIndex(all, c => c.StartsWith("POST /health", StringComparison.Ordinal)), "health before ready; " + Why());
+        Assert.True(all[^1] == "POST /shutdown {}", Why());
     }
 
     [Fact]

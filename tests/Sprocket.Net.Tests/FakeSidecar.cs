@@ -35,14 +35,21 @@ public sealed class FakeSidecar : IDisposable
             HttpListenerContext ctx;
             try { ctx = await listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            string body = await new StreamReader(ctx.Request.InputStream).ReadToEndAsync();
-            string path = ctx.Request.Url!.AbsolutePath;
-            lock (calls) calls.Add($"{ctx.Request.HttpMethod} {path} {body}".TrimEnd());
-            ctx.Response.StatusCode = path.StartsWith(RefusePrefix, StringComparison.Ordinal) ? 404 : 200;
-            byte[] reply = "{}"u8.ToArray();
-            await ctx.Response.OutputStream.WriteAsync(reply);
-            ctx.Response.Close();
+            // A caller that gave up on one call (its time-out) must not end the sidecar for the calls after it.
+            try { await Answer(ctx); }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
         }
+    }
+
+    private async Task Answer(HttpListenerContext ctx)
+    {
+        string body = await new StreamReader(ctx.Request.InputStream).ReadToEndAsync();
+        string path = ctx.Request.Url!.AbsolutePath;
+        lock (calls) calls.Add($"{ctx.Request.HttpMethod} {path} {body}".TrimEnd());
+        ctx.Response.StatusCode = path.StartsWith(RefusePrefix, StringComparison.Ordinal) ? 404 : 200;
+        byte[] reply = "{}"u8.ToArray();
+        await ctx.Response.OutputStream.WriteAsync(reply);
+        ctx.Response.Close();
     }
 
     public void Dispose()

@@ -14,14 +14,18 @@ public sealed class HostLoadTests
         Pump(() => left-- <= 0, host, raw, peers);
     }
 
-    private static void Pump(Func<bool> until, UdpSessionHost host, IEnumerable<RawClient> raw, params Peer[] peers)
+    private static void Pump(Func<bool> until, UdpSessionHost host, IEnumerable<RawClient> raw, params Peer[] peers) =>
+        Pump(until, null, host, raw, peers);
+
+    private static void Pump(Func<bool> until, Func<string>? why, UdpSessionHost host, IEnumerable<RawClient> raw, params Peer[] peers)
     {
         RawClient[] clients = raw.ToArray();
+        // Only a hang takes this long; thousands of reliable packets on a loaded machine may take a while.
         UdpTestKit.StepUntil(() =>
         {
             foreach (RawClient c in clients) c.Poll();
             return until();
-        }, peers, [host], seconds: 30);
+        }, peers, [host], seconds: 120, why);
     }
 
     [Fact]
@@ -38,10 +42,11 @@ public sealed class HostLoadTests
             // The few let in never join anything, so they go once the join time is up.
             Pump(() => silent.All(c => c.Ended) && host.Core.ClientCount == 0, host, silent);
 
+            using var log = new LogCapture();
             using var player = new Peer(new UdpTestKit.FixedConnector(host.Port));
             Task<StartGameResult> t = player.StartShared("Public-1");
             Pump(() => t.IsCompleted, host, silent, player);
-            Assert.True(t.Outcome().Ok, t.Outcome().ShutdownReason.ToString());
+            Assert.True(t.Outcome().Ok, $"{t.Outcome().ShutdownReason}; {host.Core.DescribeState()}; {string.Join(" / ", log.Lines.Select(l => l.Message))}");
         }
         finally
         {
@@ -160,14 +165,16 @@ public sealed class HostLoadTests
             churn.Send(w.Clear().Type(MessageType.LeaveGame));
             if (i % 100 == 0) Frames(2, host, [churn], stays);
         }
-        Pump(() => churn.Received.GetValueOrDefault(MessageType.GameJoined) + churn.Received.GetValueOrDefault(MessageType.StartRefused) == cycles, host, [churn], stays);
+        Pump(() => churn.Received.GetValueOrDefault(MessageType.GameJoined) + churn.Received.GetValueOrDefault(MessageType.StartRefused) == cycles,
+            () => $"{string.Join(", ", churn.Received)}; connected {churn.Connected}, ended {churn.Ended} {churn.EndReason}; {host.Core.DescribeState()}", host, [churn], stays);
         Assert.Equal(cycles, churn.Received.GetValueOrDefault(MessageType.GameJoined));
 
         using var player = new Peer(new UdpTestKit.FixedConnector(host.Port));
         Task<StartGameResult> tp = player.StartShared("Public-1");
         Pump(() => tp.IsCompleted, host, [churn], stays, player);
         Assert.True(tp.Outcome().Ok, tp.Outcome().ShutdownReason.ToString());
-        Assert.Equal(2, stays.Runner.ActivePlayers.Count);
         Assert.Contains("seu/Public-1:10:True:True:1,2;", host.Core.DescribeState());
+        // The one who stayed hears of the newcomer in its own time: the host told both at once.
+        Pump(() => stays.Runner.ActivePlayers.Count == 2, () => $"{stays.Runner.ActivePlayers.Count} players", host, [churn], stays, player);
     }
 }

@@ -66,6 +66,10 @@ public static class StandaloneSessionHost
             Log.Error("[SessionHost] " + error);
             return 2;
         }
+        // An orchestrator asks a host to go with SIGTERM: drain instead of dying mid-ride. Caught from
+        // before the host says it listens, so a SIGTERM that follows at once still drains.
+        int drainAsked = 0;
+        using PosixSignalRegistration? term = OnTerminate(() => Interlocked.Exchange(ref drainAsked, 1));
         using var host = new UdpSessionHost(o.Settings, o.Key);
         if (!host.Start(o.Bind, o.Port))
         {
@@ -82,9 +86,6 @@ public static class StandaloneSessionHost
             host.Core.PlayerLeftRoom += agones.PlayerLeft;
             agones.Ready(o.Settings.MaxUsers);
         }
-        // An orchestrator asks a host to go with SIGTERM: drain instead of dying mid-ride.
-        int drainAsked = 0;
-        using PosixSignalRegistration? term = OnTerminate(() => Interlocked.Exchange(ref drainAsked, 1));
         double drainStarted = -1;
         while (!cancel.IsCancellationRequested)
         {

@@ -13,6 +13,7 @@ namespace Sprocket.Net;
 public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
 {
     private readonly NetManager manager;
+    private readonly SourceTagLayer layer;
     private readonly string connectionKey;
     private readonly Dictionary<int, NetPeer> peers = new();
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -22,7 +23,8 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
         this.connectionKey = connectionKey;
         NetLogRelay.Install();
         Core = new HostCore(this, settings);
-        manager = new NetManager(this, new SourceTagLayer(Repeats))
+        layer = new SourceTagLayer(Repeats);
+        manager = new NetManager(this, layer)
         {
             ChannelsCount = UdpWire.ChannelCount,
             IPv6Enabled = false,
@@ -107,7 +109,7 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
             return;
         }
         // Counted from the accept on, so a burst of requests in one poll cannot pass the limits.
-        NetPeer peer = request.Accept();
+        NetPeer peer = layer.Accept(request);
         peers[peer.Id] = peer;
         Core.Connected(peer.Id, address);
     }

@@ -96,6 +96,8 @@ public sealed class UdpTransport : ISessionTransport, INetEventListener
         connected = false;
         peer = null;
         ShutdownReason reason = UdpWire.ReasonOf(info, was);
+        // The library's own reason says more than ours when a connection ends unasked (a time-out, an unknown peer).
+        if (info.Reason != DisconnectReason.DisconnectPeerCalled) Log.Info($"[Session] Connection to {Address} ended: {info.Reason}");
         pending.Add(new TransportEvent(was ? TransportEventKind.Disconnected : TransportEventKind.ConnectFailed, Reason: reason));
     }
 

@@ -91,6 +91,15 @@ public static class GameStart
             var web = new WebSettings { AllowLoopbackHttp = o.Developer || DevelopmentBuild };
             CloudServices.Install(engine, CloudServices.ForDataFolder(dir, engine.Clock, engine.Preferences, web));
             engine.Services.Register(Sprocket.Net.RegionTable.Load(Path.Combine(dir, Sprocket.Net.RegionTable.FileName)));
+            if (o.View is not null)
+            {
+                if (FixedView.Parse(engine, o.View) is not { } view)
+                {
+                    errors.WriteLine("Vantrelio: --view needs five numbers: X,Y,Z,PITCH,YAW");
+                    return BadArguments;
+                }
+                engine.AddModule(view);
+            }
             SceneCatalog.RegisterAll(engine);
             if (!window.Run(engine, o, scene)) return NoWindow(errors, "the window could not be opened");
             return 0;

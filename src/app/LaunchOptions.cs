@@ -17,6 +17,7 @@ public sealed class LaunchOptions
     public string? CheckImagePath { get; private set; }
     public bool Developer { get; private set; }
     public bool Verbose { get; private set; }
+    public string? View { get; private set; }
 
     public const string Usage = """
         Usage: Vantrelio [options]
@@ -33,6 +34,7 @@ public sealed class LaunchOptions
           --dev               developer mode (analytics diagnostics on Ctrl+Shift+1..6)
           --verbose           print every log line (the console shows warnings and errors;
                               the log file in the data folder keeps everything)
+          --view X,Y,Z,P,Y    draw from a fixed camera pose (position, pitch and yaw in degrees)
           --record-ghost ID DIR  developer command: record a ghost ride of bicycle ID into DIR/ID.bytes
           --session-host      run only a session host (first option; then --port N,
                               --bind ADDRESS, --max-users N, --per-address N, --key TEXT,
@@ -72,6 +74,7 @@ public sealed class LaunchOptions
                 case "--check-image": o.CheckImagePath = Next(); if (string.IsNullOrEmpty(o.CheckImagePath)) return (null, "--check-image needs a path"); break;
                 case "--dev": o.Developer = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--view": o.View = Next(); if (string.IsNullOrEmpty(o.View)) return (null, "--view needs X,Y,Z,PITCH,YAW"); break;
                 case "--help" or "-h": return (null, "");
                 default: return (null, $"unknown option '{a}'");
             }

@@ -1,5 +1,6 @@
 using Sprocket;
 using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack.Content.Maps;
 using Vantrelio_Pack.Content.Ride;
 using Vantrelio_Pack.Content.Scenes;
 
@@ -53,15 +54,18 @@ public static class SceneCatalog
     }
 
     // A ride map with one moment of a ride staged on it, to be looked at in the window.
-    private static SceneDefinition Moment(string name, string map, RideMoment moment) => new(name, scene =>
-    {
-        RideMap(map).Build(scene);
-        scene.Add("MomentDirector").AddComponent<RideMomentDirector>(d => d.moment = moment);
-    });
+    private static SceneDefinition Moment(string name, string map, RideMoment moment) => new(name, scene => StageMoment(scene, map, moment));
 
-    // Until its own content exists a ride map is the test course under the map's name, on the shared ride
-    // base with the run-long services and the player's profile.
-    private static SceneDefinition RideMap(string name) => new(name, scene =>
+    private static IEnumerable<float> StageMoment(SceneBuilder scene, string map, RideMoment moment)
+    {
+        foreach (float done in RideMap(map).Stages(scene)) yield return done;
+        scene.Add("MomentDirector").AddComponent<RideMomentDirector>(d => d.moment = moment);
+    }
+
+    // A ride map is laid out from its description; until it has one it is the test course under the map's
+    // name, on the shared ride base with the run-long services and the player's profile.
+    private static SceneDefinition RideMap(string name) =>
+        MapCatalog.All.Any(m => m.Name == name) ? RideMapScene.Of(name, () => MapCatalog.Describe(name)) : new(name, scene =>
     {
         RideScene.Begin(scene);
         PlayerOperations profile = RideScene.AddMapServices(scene);

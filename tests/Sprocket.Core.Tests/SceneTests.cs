@@ -84,6 +84,48 @@ public class SceneTests
     }
 
     [Fact]
+    public void AStagedSceneBuildsOverFramesWithinItsBudgetAndAtOnceWhenLoadedDirectly()
+    {
+        var j = new List<string>();
+        using var host = HostWithScenes(j);
+        var kept = host.Engine.CreateObject("Cover");
+        host.Engine.KeepAcrossLoads(kept);
+        int frames = 0;
+        IEnumerable<float> Stages(SceneBuilder b)
+        {
+            for (int i = 1; i <= 4; i++)
+            {
+                b.Add($"part{i}");
+                host.Clock.Advance(0.02); // each stage costs most of a frame's budget
+                yield return i / 4f;
+            }
+        }
+        host.Engine.Scenes.Register(new SceneDefinition("Big", Stages));
+        host.Load("Menu");
+        host.Engine.Scenes.BuildBudget = 0.03;
+
+        SceneLoadOperation op = host.Engine.Scenes.LoadAsync("Big");
+        var progress = new List<float>();
+        while (!op.IsDone && frames++ < 20)
+        {
+            host.Step(1);
+            progress.Add(op.Progress);
+            Assert.Same(op, host.Engine.Scenes.CurrentLoad ?? op);
+        }
+        Assert.True(op.IsDone);
+        Assert.True(progress.Count >= 3, $"built in {progress.Count} frames");
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal(1f, progress[^1]);
+        Assert.Equal(["part1", "part2", "part3", "part4"], host.Engine.Scenes.ActiveScene.GetRootObjects().Select(r => r.Name));
+        Assert.True(kept.IsAlive);
+        Assert.Null(host.Engine.Scenes.CurrentLoad);
+
+        host.Load("Menu");
+        host.Load("Big");
+        Assert.Equal(4, host.Engine.Scenes.ActiveScene.GetRootObjects().Length);
+    }
+
+    [Fact]
     public void UnknownSceneIsLoggedAndIgnored()
     {
         var j = new List<string>();

@@ -3,7 +3,10 @@ using Sprocket;
 
 namespace Vantrelio_Pack.Content.Ride;
 
-/// <summary>The recorded rides shipped with the game, registered as resources "Replays/&lt;bicycle id&gt;".</summary>
+/// <summary>
+/// The test map's recorded rides, registered as resources "Replays/&lt;bicycle id&gt;" each time the map
+/// loads (a ride map registers its own recordings under the same names when it loads).
+/// </summary>
 public static class ReplayResources
 {
     private const string Prefix = "Replays/";
@@ -13,7 +16,7 @@ public static class ReplayResources
         Assembly assembly = typeof(ReplayResources).Assembly;
         foreach (string name in assembly.GetManifestResourceNames())
         {
-            if (!name.StartsWith(Prefix, StringComparison.Ordinal) || engine.Resources.Has(name)) continue;
+            if (!name.StartsWith(Prefix, StringComparison.Ordinal) || name.IndexOf('/', Prefix.Length) >= 0) continue;
             engine.Resources.Register(name, () => Read(assembly, name));
         }
     }

@@ -70,39 +70,13 @@ public static class BackdropParts
     }
 
     /// <summary>Smooth value noise in [0, 1], the same for the same seed.</summary>
-    public static float Noise(float x, float z, int seed = 0)
-    {
-        int ix = (int)MathF.Floor(x), iz = (int)MathF.Floor(z);
-        float fx = x - ix, fz = z - iz;
-        fx = fx * fx * (3f - 2f * fx);
-        fz = fz * fz * (3f - 2f * fz);
-        float a = Hash(ix, iz, seed), b = Hash(ix + 1, iz, seed), c = Hash(ix, iz + 1, seed), d = Hash(ix + 1, iz + 1, seed);
-        return Mathx.Lerp(Mathx.Lerp(a, b, fx), Mathx.Lerp(c, d, fx), fz);
-    }
+    public static float Noise(float x, float z, int seed = 0) => ValueNoise.Sample(x, z, seed);
 
     /// <summary>Several octaves of <see cref="Noise"/>, still in [0, 1].</summary>
-    public static float Fractal(float x, float z, int seed = 0, int octaves = 4)
-    {
-        float sum = 0f, weight = 0f, amp = 1f, freq = 1f;
-        for (int i = 0; i < octaves; i++)
-        {
-            sum += Noise(x * freq, z * freq, seed + i * 31) * amp;
-            weight += amp;
-            amp *= 0.5f;
-            freq *= 2.03f;
-        }
-        return sum / weight;
-    }
+    public static float Fractal(float x, float z, int seed = 0, int octaves = 4) => ValueNoise.Fractal(x, z, seed, octaves);
 
     /// <summary>0 below <paramref name="edge0"/>, 1 above <paramref name="edge1"/>, smooth between.</summary>
     public static float Smooth(float edge0, float edge1, float x) => Mathx.SmoothStep(0f, 1f, (x - edge0) / (edge1 - edge0));
 
     private static Texture? softDot;
-
-    private static float Hash(int x, int z, int seed)
-    {
-        uint h = (uint)(x * 374761393 + z * 668265263 + seed * 144665);
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
-    }
 }

@@ -2,7 +2,7 @@ namespace Sprocket;
 
 /// <summary>
 /// A scene load in progress. It completes at the end of a later frame; a routine can yield it.
-/// With <see cref="AllowActivation"/> false it holds at 0.9 until allowed.
+/// Its progress rises from 0.1 while the scene builds; with <see cref="AllowActivation"/> false it waits at 0.1 until allowed.
 /// </summary>
 public sealed class SceneLoadOperation : IWaitCondition
 {

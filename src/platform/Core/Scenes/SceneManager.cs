@@ -4,7 +4,10 @@ namespace Sprocket;
 /// Registered scenes, the build list, and loading. A load requested during a frame happens at the end
 /// of that frame (an asynchronous one at the end of a later frame): the old scene's objects are destroyed
 /// first, then the new scene is built, its objects are created in the order it lists them, and only then
-/// <see cref="SceneLoaded"/> is raised, before any new object's first frame.
+/// <see cref="SceneLoaded"/> is raised, before any new object's first frame. An asynchronous load builds
+/// a staged scene over as many frames as its stages need, at most <see cref="BuildBudget"/> seconds of
+/// the engine's clock per frame, reporting its progress on the way; the objects of the scene kept across
+/// loads (a loading screen) run and draw meanwhile.
 /// </summary>
 public sealed class SceneManager
 {
@@ -13,6 +16,7 @@ public sealed class SceneManager
     private readonly List<string> buildList = new();
     private string? pendingName;
     private SceneLoadOperation? pendingAsync;
+    private (SceneLoadOperation Op, SceneBuilder Builder, IEnumerator<float> Stages)? building;
 
     internal SceneManager(Engine engine)
     {
@@ -27,6 +31,12 @@ public sealed class SceneManager
     public Scene PersistentScene { get; }
 
     public IReadOnlyList<string> BuildList => buildList;
+
+    /// <summary>Seconds of the engine's clock an asynchronous load may build for in one frame.</summary>
+    public double BuildBudget { get; set; } = 0.025;
+
+    /// <summary>The asynchronous load waiting or building, if any.</summary>
+    public SceneLoadOperation? CurrentLoad => building?.Op ?? pendingAsync;
 
     /// <summary>Raised after a scene's objects were created, before their first frame.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -88,6 +98,11 @@ public sealed class SceneManager
 
     internal void ProcessPending()
     {
+        if (building is not null)
+        {
+            Continue();
+            return;
+        }
         if (pendingName is { } name)
         {
             pendingName = null;
@@ -97,16 +112,59 @@ public sealed class SceneManager
         {
             if (op.FramesWaited++ < 1 || !op.AllowActivation)
             {
-                op.Progress = 0.9f;
+                op.Progress = 0.1f;
                 return;
             }
             pendingAsync = null;
-            Swap(definitions[op.SceneName]);
-            op.Complete();
+            SceneBuilder builder = Begin(definitions[op.SceneName]);
+            building = (op, builder, definitions[op.SceneName].Stages(builder).GetEnumerator());
+            Continue();
         }
     }
 
+    // Runs stages of the scene being built until the frame's budget is spent, then attaches it when done.
+    private void Continue()
+    {
+        var (op, builder, stages) = building!.Value;
+        double start = engine.Clock.Seconds;
+        bool more;
+        do
+        {
+            try
+            {
+                more = stages.MoveNext();
+                if (more) op.Progress = 0.1f + 0.85f * Mathx.Clamp01(stages.Current);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Building scene '{builder.Scene.Name}' failed: {e}");
+                more = false;
+            }
+        }
+        while (more && engine.Clock.Seconds - start < BuildBudget);
+        if (more) return;
+        stages.Dispose();
+        building = null;
+        Attach(builder);
+        op.Complete();
+    }
+
     private void Swap(SceneDefinition def)
+    {
+        SceneBuilder builder = Begin(def);
+        try
+        {
+            def.Build(builder);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{def.Name}' failed: {e}");
+        }
+        Attach(builder);
+    }
+
+    // Tears the old scene down and makes the new one active, empty, for its definition to fill.
+    private SceneBuilder Begin(SceneDefinition def)
     {
         Scene old = ActiveScene;
         foreach (GameObject root in old.GetRootObjects()) engine.DestroyNow(root);
@@ -116,15 +174,12 @@ public sealed class SceneManager
 
         var scene = new Scene(engine, def.Name, buildList.IndexOf(def.Name));
         ActiveScene = scene;
-        var builder = new SceneBuilder(engine, scene);
-        try
-        {
-            def.Build(builder);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Building scene '{def.Name}' failed: {e}");
-        }
+        return new SceneBuilder(engine, scene);
+    }
+
+    private void Attach(SceneBuilder builder)
+    {
+        Scene scene = builder.Scene;
         engine.Lifecycle.BeginBatch();
         foreach (GameObject root in builder.roots) engine.Lifecycle.Attach(root, scene);
         engine.Lifecycle.EndBatch();

@@ -13,6 +13,8 @@ public sealed class MeshCollider : Collider
 {
     private Vector3[] vertices = [];
     private int[] indices = [];
+    private TriangleGrid? grid;
+    private Vector3 gridScale;
 
     public ReadOnlySpan<Vector3> Vertices => vertices;
     public ReadOnlySpan<int> Indices => indices;
@@ -25,10 +27,21 @@ public sealed class MeshCollider : Collider
             if ((uint)i >= (uint)meshVertices.Length) throw new ArgumentOutOfRangeException(nameof(triangleIndices), $"index {i} outside {meshVertices.Length} vertices");
         vertices = meshVertices;
         indices = triangleIndices;
+        grid = null;
         Refresh();
     }
 
     internal override RigidBodyShape CreateLocalShape(Vector3 scale) => throw new NotSupportedException();
+
+    /// <summary>The triangles bucketed for nearest-point queries, in the object's frame (scaled, centred as collided).</summary>
+    internal TriangleGrid Grid(Vector3 scale)
+    {
+        if (grid is not null && gridScale == scale) return grid;
+        var v = new Vector3[vertices.Length];
+        for (int i = 0; i < v.Length; i++) v[i] = (vertices[i] + Center) * scale;
+        gridScale = scale;
+        return grid = new TriangleGrid(v, indices);
+    }
 
     internal override void BuildShapes(Quaternion rotation, Vector3 translation, Vector3 scale)
     {

@@ -66,11 +66,11 @@ public sealed partial class PhysicsWorld
         {
             ref ContactData cd = ref all[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            Collider? c1 = OwnerOf(cd.Key.Key1);
-            Collider? c2 = OwnerOf(cd.Key.Key2);
+            Collider? c1 = ContactOwner(cd.Key.Key1);
+            Collider? c2 = ContactOwner(cd.Key.Key2);
             if (c1 is null || c2 is null) continue;
             // Jitter2's first body is the one its normal points away from.
-            JBody? n1 = NativeOf(c1);
+            JBody? n1 = ContactBody(cd.Key.Key1, c1);
             if (n1 is null) continue;
             if (!n1.Handle.Equals(cd.Body1)) (c1, c2) = (c2, c1);
             long key = PairKey(c1.id, c2.id);

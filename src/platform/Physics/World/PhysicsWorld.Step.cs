@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         SyncFromTransforms();
         for (int i = 0; i < bodies.Count; i++) bodies[i].UpdateMass();
         SeedMaterials();
+        PlaceRollingProxies(dt);
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPending(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].PrepareStep(this, dt);
         for (int i = 0; i < bodies.Count; i++)
@@ -173,8 +174,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
-            Collider? a = OwnerOf(cd.Key.Key1);
-            Collider? b = OwnerOf(cd.Key.Key2);
+            Collider? a = ContactOwner(cd.Key.Key1);
+            Collider? b = ContactOwner(cd.Key.Key2);
             if (a is null || b is null) continue;
             PhysicsMaterial ma = a.EffectiveMaterial, mb = b.EffectiveMaterial;
             bool slipping = MaxSlipSquared(ref cd) > staticSlipSq;

@@ -278,6 +278,7 @@ public sealed partial class PhysicsWorld : IEngineModule
                 shapeOwners[s.ShapeId] = c;
             }
             c.attachedBody = rb;
+            if (c is SphereCollider { IsTrigger: false } sphere) AddRollingProxy(sphere);
             if (!c.IsTrigger && (rb.primaryCollider is null || !rb.primaryCollider.registered)) rb.primaryCollider = c;
             rb.colliderCount++;
             rb.massDirty = true;
@@ -298,6 +299,7 @@ public sealed partial class PhysicsWorld : IEngineModule
         c.staticBody = sb;
         c.staticVersion = t.Version;
         staticColliders.Add(c);
+        if (c is MeshCollider mesh) staticMeshes.Add(mesh);
     }
 
     private void Detach(Collider c)
@@ -313,12 +315,14 @@ public sealed partial class PhysicsWorld : IEngineModule
             rb.colliderCount--;
             if (rb.primaryCollider == c) rb.primaryCollider = null;
             c.attachedBody = null;
+            if (c is SphereCollider sphere) RemoveRollingProxy(sphere);
         }
         if (c.staticBody is not null)
         {
             jw.Remove(c.staticBody);
             c.staticBody = null;
             staticColliders.Remove(c);
+            if (c is MeshCollider mesh) staticMeshes.Remove(mesh);
         }
         c.shapes.Clear();
     }

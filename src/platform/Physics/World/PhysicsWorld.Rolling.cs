@@ -1,0 +1,128 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Sprocket.Physics;
+
+/// <summary>
+/// Spheres on bodies (wheels, balls) meet static triangle meshes through a stand-in: each step a flat
+/// box is put under the sphere with its top face on the nearest mesh point, square to the line from
+/// that point to the sphere's centre, and the sphere collides with the box instead of the triangles.
+/// A sphere rolling over Jitter2's thin triangles sinks and is thrown up again (tens of centimetres at
+/// a bicycle's speed); against a box its contact is exact and steady. Contacts and friction of the
+/// stand-in are reported as the mesh's; queries never see it.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private const float ProxyThickness = 0.5f;
+    private static readonly Vector3 Parked = new(0f, -100000f, 0f);
+
+    private sealed class RollingProxy(SphereCollider sphere, JBody body, RigidBodyShape shape)
+    {
+        public readonly SphereCollider Sphere = sphere;
+        public readonly JBody Body = body;
+        public readonly RigidBodyShape Shape = shape;
+        public MeshCollider? Mirror;
+    }
+
+    private readonly Dictionary<SphereCollider, RollingProxy> rolling = new();
+    private readonly Dictionary<ulong, RollingProxy> proxyShapes = new();
+    private readonly List<MeshCollider> staticMeshes = new();
+
+    private void AddRollingProxy(SphereCollider sphere)
+    {
+        if (rolling.ContainsKey(sphere)) return;
+        JBody body = jw.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        var box = new BoxShape(4f, ProxyThickness, 4f);
+        body.AddShape(box, MassInertiaUpdateMode.Preserve);
+        body.Position = Convert.J(Parked);
+        var proxy = new RollingProxy(sphere, body, box);
+        rolling[sphere] = proxy;
+        proxyShapes[box.ShapeId] = proxy;
+    }
+
+    private void RemoveRollingProxy(SphereCollider sphere)
+    {
+        if (!rolling.Remove(sphere, out RollingProxy? proxy)) return;
+        proxyShapes.Remove(proxy.Shape.ShapeId);
+        jw.Remove(proxy.Body);
+    }
+
+    /// <summary>Puts every sphere's stand-in under it for the coming step, or parks it when no mesh is near.</summary>
+    private void PlaceRollingProxies(float dt)
+    {
+        foreach (RollingProxy p in rolling.Values)
+        {
+            SphereCollider s = p.Sphere;
+            RigidBody? rb = s.attachedBody;
+            MeshCollider? nearest = null;
+            Vector3 point = default, normal = default;
+            if (rb?.body is { MotionType: MotionType.Dynamic } body && s.registered && staticMeshes.Count > 0)
+            {
+                Transform st = s.Transform;
+                Vector3 centre = st.Position + Vector3.Transform(s.Center * st.LossyScale, st.Rotation);
+                float radius = MathF.Max(s.Radius * Collider.MaxAbs(st.LossyScale), 1e-3f);
+                float reach = radius + MathF.Max(0.15f, Convert.N(body.Velocity).Length() * dt * 1.5f);
+                float best = float.MaxValue;
+                foreach (MeshCollider m in staticMeshes)
+                {
+                    if (m.IsTrigger || !MayTouch(s, m)) continue;
+                    Transform mt = m.Transform;
+                    Quaternion inv = Quaternion.Conjugate(mt.Rotation);
+                    Vector3 local = Vector3.Transform(centre - mt.Position, inv);
+                    if (!m.Grid(mt.LossyScale).Nearest(local, reach, out Vector3 q, out Vector3 face)) continue;
+                    float d = Vector3.DistanceSquared(local, q);
+                    if (d >= best) continue;
+                    best = d;
+                    nearest = m;
+                    point = mt.Position + Vector3.Transform(q, mt.Rotation);
+                    Vector3 faceWorld = Vector3.Transform(face, mt.Rotation);
+                    Vector3 toCentre = centre - point;
+                    // Square to the line to the centre (so edges and corners push the right way), but never from behind the face.
+                    normal = toCentre.LengthSquared() > 1e-8f && Vector3.Dot(toCentre, faceWorld) > 0f ? Vector3.Normalize(toCentre) : faceWorld;
+                }
+            }
+            if (nearest is null)
+            {
+                if (p.Mirror is not null)
+                {
+                    p.Mirror = null;
+                    p.Body.Position = Convert.J(Parked);
+                }
+                continue;
+            }
+            p.Mirror = nearest;
+            p.Body.Orientation = Convert.J(Rot.FromToRotation(Vec3.Up, normal));
+            p.Body.Position = Convert.J(point - normal * (ProxyThickness * 0.5f));
+            PhysicsMaterial mat = nearest.EffectiveMaterial;
+            p.Body.Friction = MathF.Max(0f, mat.DynamicFriction);
+            p.Body.Restitution = Math.Clamp(mat.Bounciness, 0f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// The broad phase's rule for stand-ins: one meets only its own sphere, and only while it stands in
+    /// for a mesh; a sphere with a stand-in meets no static mesh's triangles directly. Null when neither
+    /// side is involved.
+    /// </summary>
+    internal bool? RollingPair(IDynamicTreeProxy x, IDynamicTreeProxy y)
+    {
+        if (x is RigidBodyShape sx && proxyShapes.TryGetValue(sx.ShapeId, out RollingProxy? px)) return px.Mirror is not null && OwnerOf(y) == px.Sphere;
+        if (y is RigidBodyShape sy && proxyShapes.TryGetValue(sy.ShapeId, out RollingProxy? py)) return py.Mirror is not null && OwnerOf(x) == py.Sphere;
+        Collider? a = OwnerOf(x), b = OwnerOf(y);
+        if (a is SphereCollider sa && rolling.ContainsKey(sa) && b is MeshCollider { staticBody: not null, IsTrigger: false }) return false;
+        if (b is SphereCollider sb && rolling.ContainsKey(sb) && a is MeshCollider { staticBody: not null, IsTrigger: false }) return false;
+        return null;
+    }
+
+    /// <summary>The collider a contact's shape belongs to; a stand-in's contacts are its mesh's.</summary>
+    internal Collider? ContactOwner(ulong shapeId) =>
+        proxyShapes.TryGetValue(shapeId, out RollingProxy? p) ? p.Mirror : OwnerOf(shapeId);
+
+    /// <summary>The native body holding a contact's shape.</summary>
+    private JBody? ContactBody(ulong shapeId, Collider owner) =>
+        proxyShapes.TryGetValue(shapeId, out RollingProxy? p) ? p.Body : NativeOf(owner);
+}

@@ -11,7 +11,14 @@ internal static class CityKinds
     private static readonly Mesh Pane = Shapes.Box(new Vector3(1.5f, 1.4f, 0.04f));
 
     public static IEnumerable<(string, MapKinds.Builder)> All =>
-        [("Building", Building), ("Lamp", Lamp), ("KerbRamp", KerbRamp), ("Fountain", Fountain), ("Bench", Bench), ("ParkedCar", ParkedCar)];
+        [("Building", Building), ("Slab", Slab), ("Lamp", Lamp), ("KerbRamp", KerbRamp), ("Fountain", Fountain), ("Bench", Bench), ("ParkedCar", ParkedCar)];
+
+    /// <summary>A plain solid slab standing on its base: a block's raised sidewalk, a stretch of the canyon course.</summary>
+    private static void Slab(MapContext map, PlacedObject o, Vector3 at)
+    {
+        Vector3 s = o.SizeOr(new Vector3(60f, 0.12f, 60f));
+        map.Block(o.Name, s, at + new Vector3(0f, s.Y * 0.5f, 0f), Rot.Euler(0f, o.Yaw, 0f), o.Material ?? "Concrete", shadows: false);
+    }
 
     /// <summary>A block of <paramref name="o"/>'s size: facades with a window per 3 m bay and floor, some lit, and a flat roof.</summary>
     private static void Building(MapContext map, PlacedObject o, Vector3 at)

@@ -23,17 +23,17 @@ public static class MapBuilder
         yield return 0.05f;
 
         var paths = map.Splines.ToDictionary(s => s, s => SplinePath.Resample(s.Points, PathSpacing, s.Closed));
-        var levelled = new List<(IReadOnlyList<Vector3>, float, float)>();
+        var ground = new GroundField(map.Terrain);
         var centres = new Dictionary<MapSpline, List<Vector3>>();
         foreach (MapSpline s in map.Splines.Where(s => s.Kind == SplineKind.Ribbon && s.Grounded && s.Levels))
         {
             List<Vector3> path = paths[s];
-            float[] h = GroundField.SmoothHeights(path, map.Terrain.Height);
+            float[] h = GroundField.SmoothHeights(path, ground.At, PathSpacing, s.MaxGrade, ground.Held);
             List<Vector3> centre = path.Select((p, i) => p with { Y = h[i] }).ToList();
             centres[s] = centre;
-            levelled.Add((centre, s.Width * 0.5f + 0.5f, s.Shoulder));
+            // Every grid point of the cells the ribbon crosses is levelled in full, so the terrain's triangles under it lie flat across it.
+            ground.Level(centre, s.Width * 0.5f + map.Terrain.Cell * 0.5f, s.Shoulder);
         }
-        var ground = new GroundField(map.Terrain, levelled);
         var context = new MapContext(scene, map, ground);
         yield return 0.2f;
 
@@ -63,7 +63,8 @@ public static class MapBuilder
                 var p = new GameObject($"{list} {i + 1}");
                 p.Transform.SetParent(holder.Transform, false);
                 Vector3 at = places[i].Position;
-                p.Transform.SetLocalPositionAndRotation(at with { Y = at.Y + ground.At(at.X, at.Z) }, Rot.Euler(0f, places[i].Yaw, 0f));
+                if (places[i].Grounded) at.Y += ground.At(at.X, at.Z);
+                p.Transform.SetLocalPositionAndRotation(at, Rot.Euler(0f, places[i].Yaw, 0f));
             }
         }
         if (map.Roads is { } roads) scene.Add(MapNames.RoadGraph).AddComponent<RoadNetwork>(n => n.Graph = roads);

@@ -6,6 +6,10 @@ public static class MapCatalog
     public static IReadOnlyList<(string Name, Func<MapDescription> Describe)> All { get; } =
     [
         (SceneCatalog.Stunt, StuntPark.Describe),
+        (SceneCatalog.Offroad, OffroadHills.Describe),
+        (SceneCatalog.City, CityStreets.Describe),
+        (SceneCatalog.StuntV2, RiverValley.Describe),
+        (SceneCatalog.Scarvale, ScarvaleCanyon.Describe),
     ];
 
     public static MapDescription Describe(string name) =>

@@ -16,6 +16,7 @@ public static class MapChecks
             if (s.Points.Count < 2) throw new MapDescriptionException(m, $"spline '{s.Name}'", $"has {s.Points.Count} point(s); a spline needs at least two");
             if (!s.Points.All(Finite) || !float.IsFinite(s.Width) || !float.IsFinite(s.Lift) || !float.IsFinite(s.Shoulder))
                 throw new MapDescriptionException(m, $"spline '{s.Name}'", "has a non-finite number");
+            if (!(s.MaxGrade > 0f)) throw new MapDescriptionException(m, $"spline '{s.Name}'", "has no positive steepest grade");
             if (!map.Palette.ContainsKey(s.Material)) throw new MapDescriptionException(m, $"spline '{s.Name}'", $"uses the material '{s.Material}', which is not in the palette");
         }
         foreach (PlacedObject o in map.Objects)

@@ -38,10 +38,10 @@ public sealed class MapDescription(string name, MapTerrain terrain)
 
     public PlacedObject Add(string kind, float x, float y, float z, float yaw = 0f) => Add(new PlacedObject(kind, new Vector3(x, y, z)) { Yaw = yaw });
 
-    public void Place(string list, Vector3 at, float yaw = 0f)
+    public void Place(string list, Vector3 at, float yaw = 0f, bool grounded = true)
     {
         if (!Places.TryGetValue(list, out List<MapPlace>? places)) Places[list] = places = new List<MapPlace>();
-        places.Add(new MapPlace(at, yaw));
+        places.Add(new MapPlace(at, yaw, grounded));
     }
 
     public MapSpline Spline(MapSpline s)

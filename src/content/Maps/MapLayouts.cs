@@ -7,11 +7,11 @@ namespace Vantrelio_Pack.Content.Maps;
 public static class MapLayouts
 {
     /// <summary>Ten spawn points in two rows of five, 2.5 m apart, facing +z, centred on <paramref name="front"/> (the front row).</summary>
-    public static void SpawnGrid(MapDescription map, Vector3 front, int columns = 5, int rows = 2, float spacing = 2.5f)
+    public static void SpawnGrid(MapDescription map, Vector3 front, bool grounded = true, int columns = 5, int rows = 2, float spacing = 2.5f)
     {
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < columns; c++)
-                map.Add(new PlacedObject("SpawnPoint", front + new Vector3((c - (columns - 1) * 0.5f) * spacing, 0f, -r * spacing * 1.6f)));
+                map.Add(new PlacedObject("SpawnPoint", front + new Vector3((c - (columns - 1) * 0.5f) * spacing, 0f, -r * spacing * 1.6f)) { Grounded = grounded });
     }
 
     /// <summary>The coin's name for what it pays: "Coin25" pays 50, "Coin50" 75, "Coin100" 125.</summary>
@@ -22,19 +22,19 @@ public static class MapLayouts
         map.Add(new PlacedObject("Coin", at) { Name = CoinName(pays), Grounded = grounded, Parameters = new Dictionary<string, float> { ["pays"] = pays, ["height"] = height } });
 
     /// <summary><paramref name="count"/> coins evenly from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static void CoinLine(MapDescription map, Vector3 from, Vector3 to, int count, float pays = 50f)
+    public static void CoinLine(MapDescription map, Vector3 from, Vector3 to, int count, float pays = 50f, bool grounded = true)
     {
-        for (int i = 0; i < count; i++) Coin(map, Vector3.Lerp(from, to, count == 1 ? 0.5f : i / (float)(count - 1)), pays);
+        for (int i = 0; i < count; i++) Coin(map, Vector3.Lerp(from, to, count == 1 ? 0.5f : i / (float)(count - 1)), pays, grounded: grounded);
     }
 
     /// <summary>Coins on an arc over a jump: from the lip to the landing, <paramref name="rise"/> above a straight line between them.</summary>
-    public static void CoinArc(MapDescription map, Vector3 lip, Vector3 landing, float rise, int count = 5, float pays = 75f)
+    public static void CoinArc(MapDescription map, Vector3 lip, Vector3 landing, float rise, int count = 5, float pays = 75f, bool grounded = true)
     {
         for (int i = 0; i < count; i++)
         {
             float t = (i + 1) / (float)(count + 1);
             Vector3 p = Vector3.Lerp(lip, landing, t) + new Vector3(0f, rise * 4f * t * (1f - t), 0f);
-            Coin(map, p, pays, height: 0.9f);
+            Coin(map, p, pays, height: 0.9f, grounded: grounded);
         }
     }
 
@@ -90,6 +90,28 @@ public static class MapLayouts
         if (places.Count != 8) throw new ArgumentException("a map hides eight pieces", nameof(places));
         for (int i = 0; i < 8; i++)
             map.Add(new PlacedObject("MapPiece", places[i]) { Id = $"time_v{i / 4 + 1}_p{first + i % 4}" });
+    }
+
+    /// <summary>
+    /// A barricade across a trail, <paramref name="fraction"/> of the way along it (0 to 1): square to
+    /// the trail there, so its fences and banner poles stand clear of the way.
+    /// </summary>
+    public static void BarricadeAcross(MapDescription map, MapSpline trail, float fraction)
+    {
+        List<Vector3> path = SplinePath.Resample(trail.Points, 2f, trail.Closed);
+        int i = Math.Clamp((int)(fraction * (path.Count - 1)), 0, path.Count - 2);
+        Vector3 d = path[i + 1] - path[i];
+        map.Add(new PlacedObject("Barricade", path[i] with { Y = 0f }) { Yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg });
+    }
+
+    /// <summary>
+    /// Points <paramref name="distance"/> metres before a bridge's near end and past its far end, in
+    /// line with it, so the trails on either side meet it straight.
+    /// </summary>
+    public static (Vector3 Before, Vector3 After) Approach(Vector3 near, Vector3 far, float distance = 16f)
+    {
+        Vector3 u = Vector3.Normalize((far - near) with { Y = 0f });
+        return (near - u * distance, far + u * distance);
     }
 
     /// <summary>Distance from a point to the segment a–b on the ground plane.</summary>

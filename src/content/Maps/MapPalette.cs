@@ -44,7 +44,6 @@ public static class MapPalette
         p["Plaster"] = Mat("Plaster", new Color(0.93f, 0.9f, 0.84f), 0.1f);
         p["Roof"] = Mat("Roof", new Color(0.55f, 0.22f, 0.18f), 0.1f);
         p["Sailcloth"] = Mat("Sailcloth", new Color(0.95f, 0.92f, 0.84f), 0.05f);
-        p["Coin"] = Glowing(Mat("Coin", new Color(1f, 0.78f, 0.2f), 0.85f), new Color(0.35f, 0.24f, 0.02f));
         p["Piece"] = Glowing(Mat("Piece", new Color(0.4f, 0.95f, 1f), 0.8f), new Color(0.1f, 0.4f, 0.5f));
         p["BarricadePlank"] = Mat("BarricadePlank", Color.White, 0.1f, PlankStripes.Value, new Vector2(3f, 1f));
         p["BannerCloth"] = Mat("BannerCloth", new Color(0.95f, 0.35f, 0.2f), 0.1f);

@@ -16,6 +16,9 @@ public sealed record MapSpline(string Name, SplineKind Kind, IReadOnlyList<Vecto
 
     public float Shoulder { get; init; } = 4f;
 
+    /// <summary>The steepest climb a levelling ribbon keeps to, rise over run: it cuts and fills the ground to hold it.</summary>
+    public float MaxGrade { get; init; } = 0.14f;
+
     /// <summary>Whether a ribbon shapes the terrain under it (off for streets on flat ground).</summary>
     public bool Levels { get; init; } = true;
 

@@ -92,19 +92,33 @@ internal static class NatureKinds
         map.Draw(Shapes.Plane(s.X, s.Z, Math.Max(1, (int)(s.X / 20f)), Math.Max(1, (int)(s.Z / 20f)), s.Z / 6f), at, Rot.Euler(0f, o.Yaw, 0f), o.Material ?? "Water", shadows: false);
     }
 
-    /// <summary>A plank bridge from its position along its forward, at its own height, with railings.</summary>
+    /// <summary>
+    /// A plank bridge from its position along its forward (<paramref name="o"/>'s length), with railings:
+    /// its deck a little above the ground at each end, sloping between them, with a short ramp up at each end.
+    /// </summary>
     private static void Bridge(MapContext map, PlacedObject o, Vector3 at)
     {
-        Vector3 s = o.SizeOr(new Vector3(3.5f, 0.3f, 12f));
+        Vector3 s = o.SizeOr(new Vector3(3.6f, 0.3f, 12f));
         Quaternion turn = Rot.Euler(0f, o.Yaw, 0f);
-        Vector3 mid = at + Rot.Apply(turn, new Vector3(0f, -s.Y * 0.5f, s.Z * 0.5f));
-        map.Block(o.Name, s, mid, turn, o.Material ?? "Planks");
+        Vector3 dir = Rot.Apply(turn, Vec3.Forward);
+        Vector3 far = at + dir * s.Z;
+        const float rise = 0.2f, ramp = 2.4f;
+        float yNear = map.Ground.At(at.X, at.Z), yFar = map.Ground.At(far.X, far.Z);
+        Vector3 start = at with { Y = yNear + rise }, end = far with { Y = yFar + rise };
+        float run = Vector3.Distance(start, end);
+        Quaternion deck = turn * Rot.Euler(-MathF.Atan2(yFar - yNear, s.Z) * Mathx.Rad2Deg, 0f, 0f);
+        map.Block(o.Name, new Vector3(s.X, s.Y, run), start + Rot.Apply(deck, new Vector3(0f, -s.Y * 0.5f, run * 0.5f)), deck, o.Material ?? "Planks");
+        map.Draw(MapMeshes.Wedge(s.X, rise, ramp), (at - dir * ramp) with { Y = yNear }, turn, "Planks");
+        ParkKinds.Slab(map, o.Name, (at - dir * ramp) with { Y = yNear }, turn, s.X, rise + 0.01f, ramp);
+        Quaternion back = turn * Rot.Euler(0f, 180f, 0f);
+        map.Draw(MapMeshes.Wedge(s.X, rise, ramp), (far + dir * ramp) with { Y = yFar }, back, "Planks");
+        ParkKinds.Slab(map, o.Name, (far + dir * ramp) with { Y = yFar }, back, s.X, rise + 0.01f, ramp);
         foreach (float side in new[] { -1f, 1f })
         {
-            Vector3 rail = at + Rot.Apply(turn, new Vector3(side * (s.X * 0.5f - 0.06f), 0.9f, s.Z * 0.5f));
-            map.Block(o.Name + "Rail", new Vector3(0.1f, 0.1f, s.Z), rail, turn, "Wood");
-            for (float z = 0.3f; z < s.Z; z += 2f)
-                map.Draw(Shapes.Box(new Vector3(0.12f, 0.95f, 0.12f)), at + Rot.Apply(turn, new Vector3(side * (s.X * 0.5f - 0.06f), 0.45f, z)), turn, "Wood");
+            Vector3 rail = start + Rot.Apply(deck, new Vector3(side * (s.X * 0.5f - 0.06f), 0.9f, run * 0.5f));
+            map.Block(o.Name + "Rail", new Vector3(0.1f, 0.1f, run), rail, deck, "Wood");
+            for (float z = 0.3f; z < run; z += 2f)
+                map.Draw(Shapes.Box(new Vector3(0.12f, 0.95f, 0.12f)), start + Rot.Apply(deck, new Vector3(side * (s.X * 0.5f - 0.06f), 0f, z)) + new Vector3(0f, 0.45f, 0f), turn, "Wood");
         }
     }
 
@@ -112,10 +126,18 @@ internal static class NatureKinds
     private static void Berm(MapContext map, PlacedObject o, Vector3 at)
     {
         float radius = o.Param("radius", 8f), width = o.Param("width", 4f), height = o.Param("height", 1.4f), degrees = o.Param("degrees", 90f);
-        Matrix4x4 place = Matrix4x4.CreateFromQuaternion(Rot.Euler(0f, o.Yaw, 0f)) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.01f, 0f));
+        // Laid over the ground, which may rise or fall round the turn.
+        Matrix4x4 place = Matrix4x4.CreateFromQuaternion(Rot.Euler(0f, o.Yaw, 0f)) * Matrix4x4.CreateTranslation(at with { Y = 0f });
         Mesh berm = MapMeshes.Berm(radius, width, height, degrees);
-        map.Draw(berm, place, o.Material ?? "Dirt", shadows: false);
-        map.SolidMesh(o.Name, berm, place);
+        Vector3[] v = berm.Vertices;
+        for (int i = 0; i < v.Length; i++)
+        {
+            Vector3 w = Vector3.Transform(v[i], place);
+            v[i] = w with { Y = map.Ground.At(w.X, w.Z) + v[i].Y + 0.01f };
+        }
+        berm.Vertices = v;
+        map.Draw(berm, Matrix4x4.Identity, o.Material ?? "Dirt", shadows: false);
+        map.SolidMesh(o.Name, berm, Matrix4x4.Identity);
     }
 
     /// <summary>A windmill whose sails turn, each starting at its own moment.</summary>

@@ -62,15 +62,17 @@ internal static class ParkKinds
     }
 
     /// <summary>
-    /// A flat slab to ride on (a plaza, a park's concrete floor), drawn a few centimetres proud of the
-    /// ground but ridden flush with it: a step at its edge would jolt a fast rider.
+    /// A flat slab to ride on (a plaza, a park's concrete floor, a painted line), drawn a few centimetres
+    /// proud of the ground but ridden flush with it. One lying on the ground has no collider of its own:
+    /// the ground carries the wheels, and a box's edge flush with the ground jolts a wheel rolling off it.
+    /// A raised one stands on a solid slab whose top is its own.
     /// </summary>
     private static void Pad(MapContext map, PlacedObject o, Vector3 at)
     {
         Vector3 s = o.SizeOr(new Vector3(20f, 0.03f, 20f));
         Quaternion yaw = Rot.Euler(0f, o.Yaw, 0f);
         map.Draw(Shapes.Box(s), at + new Vector3(0f, s.Y * 0.5f, 0f), yaw, o.Material ?? "Concrete", shadows: false);
-        map.Solid(o.Name, new Vector3(s.X, 0.4f, s.Z), at + new Vector3(0f, -0.2f, 0f), yaw);
+        if (!o.Grounded || o.Position.Y > 0.05f) map.Solid(o.Name, new Vector3(s.X, 0.4f, s.Z), at + new Vector3(0f, -0.2f, 0f), yaw);
     }
 
     /// <summary>A curved wall: flat at its foot, <paramref name="o"/>'s height tall, with a deck behind the lip.</summary>

@@ -13,23 +13,19 @@ namespace Vantrelio_Pack.Content.Maps;
 /// </summary>
 internal static class PickupKinds
 {
-    private static readonly Mesh CoinDisc = Shapes.Cylinder(0.3f, 0.06f, 16);
     private static readonly Mesh PieceRing = Shapes.Torus(0.3f, 0.07f, 16, 6);
     private static readonly Mesh PieceHub = Shapes.Sphere(0.1f, 8, 6);
 
     public static IEnumerable<(string, MapKinds.Builder)> All => [("Coin", Coin), ("MapPiece", Piece), ("Barricade", Barricade), ("Fence", Fence), ("Banner", Banner)];
 
-    /// <summary>A spinning coin at frame height; its name ("Coin25", "Coin50", "Coin100") carries its value.</summary>
+    /// <summary>
+    /// A world coin at frame height, paying by its name ("Coin25", "Coin50", "Coin100"); its disc turns,
+    /// each coin from its own angle.
+    /// </summary>
     private static void Coin(MapContext map, PlacedObject o, Vector3 at)
     {
-        var coin = new GameObject(o.Name) { Layer = GameLayers.WorldTrigger };
-        coin.Transform.Position = at + new Vector3(0f, o.Param("height", 0.9f), 0f);
-        var disc = new GameObject("Disc") { Layer = GameLayers.WorldTrigger };
-        disc.Transform.SetParent(coin.Transform, false);
-        disc.Transform.LocalRotation = Rot.Euler(90f, 0f, 0f);
-        MeshRenderer.Attach(disc, CoinDisc, map.Mat("Coin")).CastShadows = false;
-        coin.AddComponent<SphereCollider>(c => { c.Radius = 0.55f; c.IsTrigger = true; });
-        coin.AddComponent<ClipPlayer>(p => { p.Clips.Add(LoopClip.Rotate(Vec3.Up, 120f)); p.ClipTime = map.Random.Value * 3f; });
+        GameObject coin = Ride.WorldCoins.Build(o.Name, at + new Vector3(0f, o.Param("height", 0.9f), 0f));
+        coin.Transform.Find(Ride.WorldCoins.SpinName)!.GameObject.AddComponent<ClipPlayer>(p => { p.Clips.Add(LoopClip.Rotate(Vec3.Up, 120f)); p.ClipTime = map.Random.Value * 3f; });
         map.Add(coin, "Coins");
     }
 
@@ -58,9 +54,10 @@ internal static class PickupKinds
     {
         float w = o.SizeOr(new Vector3(3f, 1.2f, 0.6f)).X;
         Quaternion turn = Rot.Euler(0f, o.Yaw, 0f);
-        List<Collider> passThrough = [.. BannerAt(map, o.Name, at + Rot.Apply(turn, new Vector3(0f, 0f, 1.2f)), turn, w + 2f)];
+        // The banner's poles and the fences stand clear of the way, so a barricade left off blocks nothing.
+        List<Collider> passThrough = [.. BannerAt(map, o.Name, at + Rot.Apply(turn, new Vector3(0f, 0f, 1.2f)), turn, w + 4f)];
         foreach (float side in new[] { -1f, 1f })
-            passThrough.AddRange(FenceAt(map, o.Name, at + Rot.Apply(turn, new Vector3(side * (w * 0.5f + 0.9f), 0f, 0f)), turn * Rot.Euler(0f, 90f, 0f), 3f));
+            passThrough.AddRange(FenceAt(map, o.Name, at + Rot.Apply(turn, new Vector3(side * (w * 0.5f + 1.8f), 0f, 0f)), turn * Rot.Euler(0f, 90f, 0f), 3f));
 
         var root = new GameObject(o.Name) { Layer = GameLayers.Barricade };
         root.Transform.SetPositionAndRotation(at, turn);

@@ -4,6 +4,7 @@ using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 using Vantrelio_Pack.Content;
 using Vantrelio_Pack.Content.Bicycles;
+using Vantrelio_Pack.Content.Maps;
 using Xunit.Abstractions;
 
 namespace Vantrelio.Game.Tests.Maps;
@@ -12,54 +13,99 @@ namespace Vantrelio.Game.Tests.Maps;
 [Collection(GameSingletonsCollection.Name)]
 public class MapRideTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> Maps => new() { SceneCatalog.Stunt };
+    public static TheoryData<string> Maps => new() { SceneCatalog.Stunt, SceneCatalog.Offroad, SceneCatalog.City, SceneCatalog.StuntV2, SceneCatalog.Scarvale };
 
     /// <summary>
-    /// A line of each map: the bicycle, the start, the keys held (W pedals, Shift sprints) for how long,
-    /// and a point the rider must have passed, still on the bicycle.
+    /// Lines of each map: the bicycle, the start, the time allowed, and the legs ridden in turn: a trail
+    /// or road of the map by name ("-" before it rides it backwards) or a point "x,z". The BMX keeps off
+    /// the big jumps until its air rotation can be held.
     /// </summary>
-    public static TheoryData<string, string, int, float, Vector3> Lines => new()
+    public static TheoryData<string, string, int, float, string[]> Lines => new()
     {
-        { SceneCatalog.Stunt, "road_v1", 2, 16f, new Vector3(0f, 0f, 40f) },      // the central line over three kickers
-        { SceneCatalog.Stunt, "bmx_v1", 2, 14f, new Vector3(96f, 0f, -128f) },  // across the plaza and the lawn to the loop
+        { SceneCatalog.Stunt, "road_v1", 2, 16f, ["0,40"] },                                                  // over the three kickers
+        { SceneCatalog.Stunt, "bmx_v1", 2, 14f, ["96,-128"] },                                                // across the plaza and the lawn
+        { SceneCatalog.Offroad, "road_v1", 2, 60f, ["WestTrail"] },
+        { SceneCatalog.Offroad, "bmx_v1", 2, 70f, ["0,-160", "-30,-130", "CreekCut", "CreekCutEast"] },       // over the creek bridge
+        { SceneCatalog.City, "road_v1", 2, 30f, ["-35,-9", "-32,-2", "-24,-1.5", "60,-1.5", "67,6", "68,60"] },
+        { SceneCatalog.City, "bmx_v1", 2, 30f, ["-35,-9", "-38,-2", "-46,-1.5", "-130,-1.5"] },
+        { SceneCatalog.StuntV2, "road_v1", 2, 40f, ["WestBank"] },
+        { SceneCatalog.StuntV2, "bmx_v1", 2, 60f, ["-40,-158", "-CampLink", "-EastBank"] },                    // over the lower bridge
+        { SceneCatalog.Scarvale, "road_v1", 2, 14f, ["0,110"] },                                              // through the spike strips and over the first gap
+        { SceneCatalog.Scarvale, "bmx_v1", 2, 12f, ["0,70"] },
     };
+
+    /// <summary>The points of a line's legs, a trail's every few metres.</summary>
+    private static List<Vector3> Route(MapDescription map, string[] legs)
+    {
+        var route = new List<Vector3>();
+        foreach (string leg in legs)
+        {
+            string[] xz = leg.Split(',');
+            if (xz.Length == 2)
+            {
+                route.Add(new Vector3(float.Parse(xz[0], System.Globalization.CultureInfo.InvariantCulture), 0f, float.Parse(xz[1], System.Globalization.CultureInfo.InvariantCulture)));
+                continue;
+            }
+            MapSpline trail = map.Splines.First(s => s.Name == leg.TrimStart('-'));
+            List<Vector3> path = SplinePath.Resample(trail.Points, 4f, trail.Closed);
+            if (leg.StartsWith('-')) path.Reverse();
+            route.AddRange(path);
+        }
+        return route;
+    }
 
     [Theory]
     [MemberData(nameof(Lines))]
-    public void TheLineCanBeRidden(string map, string bicycle, int start, float seconds, Vector3 past)
+    public void TheLineCanBeRidden(string map, string bicycle, int start, float seconds, string[] legs)
     {
         var keys = new ScriptedInputBackend();
         using var world = new MapWorld(map, keys);
         Assert.True(world.Host.StepUntil(() => Player(world) != null, 120));
+        // The lines are for the ground; the traffic (which drives at random) is left out.
+        foreach (TrafficCar car in world.Engine.FindAll<TrafficCar>()) Component.Destroy(car.GameObject);
+        if (world.Engine.FindFirst<TrafficSystem>() is { } traffic) traffic.Enabled = false;
         RideFrom(world, bicycle, start);
         world.Host.StepSeconds(1f);
+        List<Vector3> through = Route(world.Description, legs);
+        int next = 0;
+        Vector3 from = Player(world)!.Transform.Position;
         bool fell = false;
-        for (int i = 0; i < seconds * 60f && !fell; i++)
+        for (int i = 0; i < seconds * 60f && !fell && next < through.Count; i++)
         {
-            Ride(keys, Player(world)!, past);
+            Ride(world, keys, Player(world)!, through[next]);
             world.Host.Step(1);
             BicycleController b = Player(world)!;
             fell |= b.GetComponent<BicycleStatus>()!.dislodged;
-            if (i % 30 == 0 || (i > 230 && i < 275)) output.WriteLine($"t={i / 60f:F2} at {b.Transform.Position} v={b.rb!.Velocity} air={b.isAirborne} down={fell} e={b.Transform.EulerAngles}");
+            // A point counts as reached once the rider is near it, or past it along the way towards it.
+            while (next < through.Count)
+            {
+                Vector3 towards = (through[next] - from) with { Y = 0f }, offset = (b.Transform.Position - through[next]) with { Y = 0f };
+                if (offset.Length() >= 5f && (towards.LengthSquared() < 0.01f || Vector3.Dot(offset, Vector3.Normalize(towards)) <= 0f)) break;
+                from = through[next++];
+            }
+            if (i % 30 == 0) output.WriteLine($"t={i / 60f:F2} at {b.Transform.Position} v={b.rb!.Velocity} air={b.isAirborne} down={fell} e={b.Transform.EulerAngles}");
         }
-        BicycleController bike = Player(world)!;
-        Assert.False(fell, "the rider came off");
-        Assert.True(Vector3.Dot(bike.Transform.Position - past, Vector3.Normalize(past - world.Engine.FindAllWithTag("SpawnPoint")[start].Transform.Position)) > 0f,
-            $"the rider stopped at {bike.Transform.Position}, short of {past}");
+        Assert.False(fell, $"the rider came off at {Player(world)!.Transform.Position}");
+        Assert.True(next == through.Count, $"the rider stopped at {Player(world)!.Transform.Position}, short of {through[Math.Min(next, through.Count - 1)]}");
     }
 
     /// <summary>
-    /// A rider's hands and feet: pedal on the flat and make small corrections towards the line's end,
-    /// left (A) or right (D); coast up ramps and let go in the air, where the keys turn and flip a
-    /// free-style bicycle.
+    /// A rider's hands and feet: pedal and make small corrections towards the next point, left (A) or
+    /// right (D); coast up ramps and round sharp turns, and let go in the air, where the keys turn and
+    /// flip a free-style bicycle.
     /// </summary>
-    private static void Ride(ScriptedInputBackend keys, BicycleController bike, Vector3 towards)
+    private static void Ride(MapWorld world, ScriptedInputBackend keys, BicycleController bike, Vector3 towards)
     {
         Vector3 d = towards - bike.Transform.Position;
         float error = Mathx.DeltaAngle(bike.Transform.EulerAngles.Y, MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg);
         foreach (Key k in new[] { Key.A, Key.D, Key.W }) keys.Release(k);
-        if (bike.isAirborne) return;
-        if (Mathx.DeltaAngle(0f, bike.Transform.EulerAngles.X) > -6f) keys.Press(Key.W);
+        // In the air (by the rider's own eyes: the ground well below the wheels), hands and feet off.
+        if (world.GroundBelow(bike.Transform.Position + Vector3.UnitY, 1.6f) is null) return;
+        // Pedal on the flat and up gentle climbs while roughly on line (or too slow to turn); brake into a sharp turn.
+        float speed = bike.rb!.Velocity.Length();
+        keys.Release(Key.S);
+        if (Mathx.DeltaAngle(0f, bike.Transform.EulerAngles.X) > -10f && (MathF.Abs(error) < 20f || speed < 3f)) keys.Press(Key.W);
+        else if (MathF.Abs(error) > 35f && speed > 6f) keys.Press(Key.S);
         if (error > 3f) keys.Press(Key.D);
         else if (error < -3f) keys.Press(Key.A);
     }

@@ -100,6 +100,7 @@ public static class GameStart
                 }
                 engine.AddModule(view);
             }
+            if (o.BuildBudgetMs is { } budget) engine.Scenes.BuildBudget = budget / 1000.0;
             SceneCatalog.RegisterAll(engine);
             if (!window.Run(engine, o, scene)) return NoWindow(errors, "the window could not be opened");
             return 0;

@@ -18,6 +18,7 @@ public sealed class LaunchOptions
     public bool Developer { get; private set; }
     public bool Verbose { get; private set; }
     public string? View { get; private set; }
+    public double? BuildBudgetMs { get; private set; }
 
     public const string Usage = """
         Usage: Vantrelio [options]
@@ -35,7 +36,10 @@ public sealed class LaunchOptions
           --verbose           print every log line (the console shows warnings and errors;
                               the log file in the data folder keeps everything)
           --view X,Y,Z,P,Y    draw from a fixed camera pose (position, pitch and yaw in degrees)
-          --record-ghost ID DIR  developer command: record a ghost ride of bicycle ID into DIR/ID.bytes
+          --build-budget MS   milliseconds a frame may spend building a scene (default 25; a small
+                              number slows a map's load down to look at the loading screen)
+          --record-ghost ID DIR [MAP]  developer command: record a ghost ride of bicycle ID into
+                              DIR/ID.bytes, on the test map or from a ride map's ghost start
           --session-host      run only a session host (first option; then --port N,
                               --bind ADDRESS, --max-users N, --per-address N, --key TEXT,
                               --scenes 1,2,3, --drain-seconds N, --track-players)
@@ -75,6 +79,10 @@ public sealed class LaunchOptions
                 case "--dev": o.Developer = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--view": o.View = Next(); if (string.IsNullOrEmpty(o.View)) return (null, "--view needs X,Y,Z,PITCH,YAW"); break;
+                case "--build-budget":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) || !(ms > 0) || ms > 10000) return (null, "--build-budget needs a number of milliseconds");
+                    o.BuildBudgetMs = ms;
+                    break;
                 case "--help" or "-h": return (null, "");
                 default: return (null, $"unknown option '{a}'");
             }

@@ -9,10 +9,10 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--session-host") return RunSessionHost(args[1..]);
         if (args.Length == 2 && args[0] == "--session-status") return AskSessionStatus(args[1]);
-        if (args.Length == 3 && args[0] == "--record-ghost")
+        if (args.Length is 3 or 4 && args[0] == "--record-ghost")
         {
             Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
-            return Vantrelio_Pack.Content.Ride.GhostRecorder.Run(args[1], args[2]);
+            return Vantrelio_Pack.Content.Ride.GhostRecorder.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
         }
         return GameStart.Run(args, Console.Out, Console.Error, new RaylibGameWindow(Console.Out));
     }

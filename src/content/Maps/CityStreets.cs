@@ -32,6 +32,7 @@ public static class CityStreets
         {
             Seed = 37,
             RideArea = (new Vector2(-185f, -185f), new Vector2(212f, 185f)),
+            CardView = (new Vector3(-175f, 45f, -175f), 16f, 45f),
             Look = new MapLook
             {
                 SkyTop = new Color(0.16f, 0.2f, 0.42f), SkyHorizon = new Color(0.96f, 0.58f, 0.38f), SkyGround = new Color(0.2f, 0.18f, 0.2f),

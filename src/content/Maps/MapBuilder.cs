@@ -16,10 +16,15 @@ public static class MapBuilder
     private const float PathSpacing = 2f;
     private const int ObjectsPerStep = 40;
 
-    public static IEnumerable<float> Build(SceneBuilder scene, MapDescription map)
+    /// <summary>
+    /// Lays the map out on the scene in stages (each yields the share done). Without <paramref name="look"/>
+    /// the world's sky, fog and ambient light, the sun and the ambient sound are left as they are (a
+    /// picture of the map).
+    /// </summary>
+    public static IEnumerable<float> Build(SceneBuilder scene, MapDescription map, bool look = true)
     {
         MapChecks.Check(map);
-        MapScenery.ApplyLook(scene, map);
+        if (look) MapScenery.ApplyLook(scene, map);
         yield return 0.05f;
 
         var paths = map.Splines.ToDictionary(s => s, s => SplinePath.Resample(s.Points, PathSpacing, s.Closed));

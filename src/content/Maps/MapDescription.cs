@@ -27,6 +27,9 @@ public sealed class MapDescription(string name, MapTerrain terrain)
 
     public RoadGraph? Roads { get; set; }
 
+    /// <summary>Where the map card's picture is taken from: a camera position (absolute) and its pitch and yaw in degrees.</summary>
+    public (Vector3 Position, float Pitch, float Yaw) CardView { get; init; } = (new Vector3(0f, 30f, -60f), 20f, 0f);
+
     /// <summary>The ghost's bicycle and start, when the map ships a recorded ride; none leaves the ghost out.</summary>
     public (string BicycleId, Vector3 Start)? Ghost { get; init; }
 

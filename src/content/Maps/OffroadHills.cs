@@ -33,6 +33,7 @@ public static class OffroadHills
         {
             Seed = 23,
             RideArea = (new Vector2(-185f, -190f), new Vector2(185f, 185f)),
+            CardView = (new Vector3(30f, 30f, -215f), 14f, -12f),
             Look = new MapLook
             {
                 SkyTop = new Color(0.3f, 0.46f, 0.78f), SkyHorizon = new Color(0.94f, 0.8f, 0.62f), FogColor = new Color(0.86f, 0.78f, 0.66f),

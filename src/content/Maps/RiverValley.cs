@@ -26,6 +26,7 @@ public static class RiverValley
         {
             Seed = 41,
             RideArea = (new Vector2(-170f, -185f), new Vector2(170f, 185f)),
+            CardView = (new Vector3(-20f, 26f, -215f), 10f, 8f),
             Look = new MapLook
             {
                 SkyTop = new Color(0.52f, 0.58f, 0.64f), SkyHorizon = new Color(0.78f, 0.8f, 0.8f), FogColor = new Color(0.74f, 0.77f, 0.77f),

@@ -32,6 +32,7 @@ public static class ScarvaleCanyon
         {
             Seed = 53,
             RideArea = (new Vector2(-12f, -10f), new Vector2(12f, 468f)),
+            CardView = (new Vector3(6f, 7f, -12f), 8f, -4f),
             Look = new MapLook
             {
                 SkyTop = new Color(0.24f, 0.5f, 0.86f), SkyHorizon = new Color(0.95f, 0.82f, 0.66f), SkyGround = new Color(0.5f, 0.32f, 0.24f),

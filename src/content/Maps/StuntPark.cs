@@ -27,13 +27,14 @@ public static class StuntPark
         {
             Seed = 11,
             RideArea = (new Vector2(-160f, -160f), new Vector2(160f, 160f)),
+            CardView = (new Vector3(-60f, 18f, -172f), 14f, 25f),
             Look = new MapLook
             {
                 SkyTop = new Color(0.2f, 0.44f, 0.86f), SkyHorizon = new Color(0.72f, 0.85f, 0.96f), FogColor = new Color(0.74f, 0.85f, 0.95f),
                 FogDensity = 0.0032f, Sun = new Vector2(52f, 35f), SunIntensity = 1.15f,
                 AmbientSky = new Color(0.56f, 0.66f, 0.82f), Ambience = new MapAmbience(Wind: 0.3f, Birds: 0.7f),
             },
-            Ghost = ("fixie_v1", new Vector3(4f, 0f, -126f)),
+            Ghost = ("fixie_v1", new Vector3(LoopX + 1f, 0.05f, -LoopZ + 8f)),
         };
         MapPalette.AddStandard(map);
         map.Palette["Paint"] = Ride.MapKit.Mat("Paint", new Color(0.95f, 0.45f, 0.15f), 0.35f);

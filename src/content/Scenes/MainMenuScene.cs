@@ -36,6 +36,9 @@ public static class MainMenuScene
         foreach (GameObject t in profile.allBicycles.Concat(profile.skinnedBicycles)) Garage.GarageCatalogue.Apply(t);
         Transform camera = Backdrop(scene, out MenuBicycleStand stand, out Garage.GarageBackdrop scenery, out GarageRider rider);
         GameObject loading = scene.Add(LoadingScreen.Build("Joining…"));
+        // While a ride map builds the cover names it as its card does.
+        loading.GetComponent<LoadingScreen>()!.TitleFor = map =>
+            MainMenuPages.Maps.FirstOrDefault(m => m.Index == SceneCatalog.RideMaps.ToList().IndexOf(map) + 1).Name is { } card ? $"Loading {card}…" : null;
         CustomSessionBootstrap bootstrap = LobbyTestScene.AddBootstrap(scene, loading);
 
         GameObject canvas = scene.Add(Ui.Canvas("MenuCanvas", CanvasOrder.Pages));
@@ -44,6 +47,7 @@ public static class MainMenuScene
         Garage.BicyclePictures.AddTo(scene);
         GarageController garage = Garage.GaragePage.Build(pages.Garage, stand, stand.Transform, scenery, Garage.BicyclePictures.Get);
         Parts.PartPictures.AddTo(scene);
+        Maps.MapPictures.AddTo(scene);
         Garage.Shops.GarageShops.Build(scene, pages.Garage, garage, stand, rider, profile, StandAt + new Vector3(0.3f, 0.95f, 1.5f));
         TopBar(canvas, profile);
         SessionNoticeBanner.AddTo(scene);

@@ -117,4 +117,41 @@ public class PageAndEffectTests
         Assert.False(go.ActiveSelf);
         Assert.Equal(1f, screen.Progress);
     }
+    [Fact]
+    public void A_shown_loading_screen_follows_a_scene_load_by_itself_outlives_its_scene_and_goes_after()
+    {
+        using var world = new UiWorld();
+        LoadingScreen? screen = null;
+        world.Engine.Scenes.Register("Menu", b => screen = b.Add(LoadingScreen.Build("Joining…")).GetComponent<LoadingScreen>());
+        IEnumerable<float> Stages(SceneBuilder b)
+        {
+            for (int i = 1; i <= 4; i++)
+            {
+                b.Add($"part{i}");
+                world.Host.Clock.Advance(0.02); // each stage costs most of a frame's budget
+                yield return i / 4f;
+            }
+        }
+        world.Engine.Scenes.Register(new SceneDefinition("Ride", Stages));
+        world.Engine.Scenes.BuildBudget = 0.03;
+        world.Host.Load("Menu");
+        screen!.TitleFor = name => $"Loading {name}…";
+        screen.Show();
+        world.Host.Step(1);
+
+        SceneLoadOperation op = world.Engine.Scenes.LoadAsync("Ride");
+        var progress = new List<float>();
+        for (int frames = 0; !op.IsDone && frames < 20; frames++)
+        {
+            world.Host.Step(1);
+            Assert.True(screen.IsAlive && screen.IsShown, "the cover went with the menu");
+            progress.Add(screen.Progress);
+        }
+        Assert.True(op.IsDone);
+        Assert.Equal("Loading Ride…", screen.Title!.Text);
+        Assert.True(progress.Count(p => p > 0f && p < 1f) >= 2, $"progress {string.Join(", ", progress)}");
+        Assert.Equal(progress.Order(), progress);
+        world.Host.StepSeconds(1f);
+        Assert.False(screen.IsAlive);
+    }
 }

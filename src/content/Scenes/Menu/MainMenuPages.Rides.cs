@@ -74,6 +74,14 @@ public sealed partial class MainMenuPages
         Image inside = Ui.Image(card, "Inside", new Vector2(-16, -16), Color.White, UiSprites.Panel, AnchorPreset.StretchAll);
         Image picture = Ui.Image(inside.GameObject, "Picture", new Vector2(-24, 300), Color.White, MapPicture(m.Colour, m.Index), AnchorPreset.StretchTop, new Vector2(0, -12));
         picture.RaycastTarget = false;
+        // The map's own picture replaces the painted one once it has been drawn (only under a window).
+        string scene = SceneCatalog.RideMaps[m.Index - 1];
+        picture.GameObject.AddComponent<UiBehaviour>(b => b.EveryFrame = self =>
+        {
+            if (Content.Maps.MapPictures.Get(scene) is not { } drawn) return;
+            picture.Sprite = drawn;
+            self.Enabled = false;
+        });
         Label name = Ui.Label(inside.GameObject, "MapName", "", 44f, Color.White, TextAnchor.MiddleCenter, new Vector2(380, 70), AnchorPreset.BottomCenter, new Vector2(0, 80));
         name.Shadow = true;
         Ui.Label(inside.GameObject, "Map", "Map " + m.Index, 28f, new Color(1, 1, 1, 0.75f), TextAnchor.MiddleCenter, new Vector2(380, 40), AnchorPreset.BottomCenter, new Vector2(0, 40));
@@ -92,7 +100,7 @@ public sealed partial class MainMenuPages
         });
     }
 
-    /// <summary>A little landscape for a card: sky, hills and a road, in the card's colour.</summary>
+    /// <summary>A little landscape for a card: sky, hills and a road, in the card's colour (until the map's own is drawn).</summary>
     private static Sprite MapPicture(Color32 colour, int seed)
     {
         var paint = new SpritePainter(192, 128);

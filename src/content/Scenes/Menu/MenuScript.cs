@@ -13,7 +13,7 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// ";"), one every <see cref="StepSeconds"/>, as a player would press them: "controller", "coins=N",
 /// "garage", "card=ID", "select=ID", "wheels", "paint", "kit", "front=ID", "rear=ID", "seat=ID",
 /// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buy", "close", "ok", "fastjoin=MAP" (fast join
-/// on map 1-6). It acts on the player's
+/// on map 1-6), "single" (the map page), "map=N" (glide to map card N), "ride" (the page's RIDE button). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -76,6 +76,11 @@ public sealed class MenuScript : Component
                 Engine.Preferences.SetInt(CustomSessionBootstrap.FastJoinRemoteConfigMapKey, map);
                 menu?.PlayFastMultiplayerButton();
                 break;
+            case "single": menu?.PlaySingleButton(); break;
+            case "map" when int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int card):
+                Engine.FindFirst<SceneSelectFromScroll>()?.scroller?.SnapTo(card - 1);
+                break;
+            case "ride": Engine.FindFirst<SceneSelectFromScroll>()?.playButton?.OnClick.Invoke(); break;
             default: Log.Warning("[MenuScript] unknown step " + step); break;
         }
     }

@@ -14,8 +14,17 @@ public sealed class SceneBuilder
         Scene = scene;
     }
 
+    /// <summary>
+    /// A builder whose scene never loads: what a definition lays out on it stays detached, for use
+    /// outside the world (a picture of the scene). <see cref="Roots"/> lists what was added.
+    /// </summary>
+    public static SceneBuilder Detached(Engine engine, string name) => new(engine, new Scene(engine, name, -1));
+
     public Engine Engine { get; }
     public Scene Scene { get; }
+
+    /// <summary>The top-level objects added so far, in order.</summary>
+    public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Adds a top-level object (with its children) to the scene.</summary>
     public GameObject Add(GameObject root)

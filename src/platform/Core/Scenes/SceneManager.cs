@@ -17,6 +17,8 @@ public sealed class SceneManager
     private string? pendingName;
     private SceneLoadOperation? pendingAsync;
     private (SceneLoadOperation Op, SceneBuilder Builder, IEnumerator<float> Stages)? building;
+    private double buildStarted, buildSpent;
+    private int buildFrames;
 
     internal SceneManager(Engine engine)
     {
@@ -118,6 +120,9 @@ public sealed class SceneManager
             pendingAsync = null;
             SceneBuilder builder = Begin(definitions[op.SceneName]);
             building = (op, builder, definitions[op.SceneName].Stages(builder).GetEnumerator());
+            buildStarted = engine.Clock.Seconds;
+            buildSpent = 0;
+            buildFrames = 0;
             Continue();
         }
     }
@@ -142,11 +147,15 @@ public sealed class SceneManager
             }
         }
         while (more && engine.Clock.Seconds - start < BuildBudget);
+        buildSpent += engine.Clock.Seconds - start;
+        buildFrames++;
         if (more) return;
         stages.Dispose();
         building = null;
+        double attachStart = engine.Clock.Seconds;
         Attach(builder);
         op.Complete();
+        Log.Info($"Scene '{builder.Scene.Name}' built in {buildSpent * 1000.0:F0} ms over {buildFrames} frames (to frame {engine.Time.FrameCount}) ({(engine.Clock.Seconds - buildStarted) * 1000.0:F0} ms in all), attached in {(engine.Clock.Seconds - attachStart) * 1000.0:F0} ms");
     }
 
     private void Swap(SceneDefinition def)

@@ -27,6 +27,13 @@ public sealed class OffscreenCapture
 
     public int Pending => queue.Count;
 
+    /// <summary>
+    /// Whether something draws this queue's pictures: a window's renderer sets it each frame it serves
+    /// the queue (a test standing in for one may too); headless, nobody does, so work that only feeds
+    /// pictures can wait for it.
+    /// </summary>
+    public bool Served { get; set; }
+
     public void Request(PictureRequest request)
     {
         if (request.Width is < 1 or > 4096 || request.Height is < 1 or > 4096)

@@ -10,6 +10,7 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Draws up to the queue's per-frame share of waiting pictures and hands each to its callback.</summary>
     public void ServePictures(OffscreenCapture capture, RenderWorld world)
     {
+        capture.Served = true;
         for (int n = 0; n < capture.MaxPerFrame && capture.TryTake(out PictureRequest? request); n++)
         {
             if (!request.Subject.IsAlive) { Log.Warning($"Picture of {request.Subject.Name} dropped: it was destroyed"); continue; }

@@ -5,16 +5,24 @@ namespace Sprocket.UI;
 /// <summary>
 /// A full-screen loading cover on its own top canvas: a dark backdrop, a title, a spinning ring and a
 /// progress bar. <see cref="Show"/> fades it in, <see cref="Hide"/> out; <see cref="Track"/> follows a
-/// scene load and hides when it is done. It blocks the pointer while shown.
+/// scene load and hides when it is done. It blocks the pointer while shown. A shown screen follows the
+/// scene manager's asynchronous load by itself: it stays across the load (the scene it came with goes),
+/// shows the new scene's name and progress, and, once the new scene is up, fades out and goes too.
 /// </summary>
 public sealed class LoadingScreen : Component, IFrameCallback
 {
     private SceneLoadOperation? tracked;
+    private bool wanted;
+    // Kept across a load by this screen itself, so it goes once the load is done.
+    private bool keptForLoad;
 
     public CanvasGroup? Group;
     public Image? Spinner;
     public Image? Bar;
     public Label? Title;
+
+    /// <summary>The title for a scene being loaded, by its name; null (or none given) keeps the title.</summary>
+    public Func<string, string?>? TitleFor;
 
     /// <summary>0–1; the bar's fill.</summary>
     public float Progress
@@ -47,6 +55,7 @@ public sealed class LoadingScreen : Component, IFrameCallback
 
     public void Show(float fade = 0.2f)
     {
+        wanted = true;
         GameObject.SetActive(true);
         if (Group is null) return;
         Tweens.Kill(Engine, Group);
@@ -57,22 +66,36 @@ public sealed class LoadingScreen : Component, IFrameCallback
     public void Hide(float fade = 0.3f)
     {
         tracked = null;
-        if (Group is null) { GameObject.SetActive(false); return; }
+        wanted = false;
+        if (Group is null) { Gone(); return; }
         Tweens.Kill(Engine, Group);
         Group.BlocksPointer = false;
-        Group.TweenFade(0f, fade).SetUnscaled().OnComplete(() => GameObject.SetActive(false));
+        Group.TweenFade(0f, fade).SetUnscaled().OnComplete(Gone);
+    }
+
+    private void Gone()
+    {
+        GameObject.SetActive(false);
+        if (keptForLoad) Destroy(GameObject);
     }
 
     /// <summary>Shows the screen until a scene load completes, with its progress on the bar.</summary>
     public void Track(SceneLoadOperation operation)
     {
         tracked = operation;
+        if (GameObject.Scene != Engine.Scenes.PersistentScene && GameObject.Transform.Parent is null)
+        {
+            Engine.KeepAcrossLoads(GameObject);
+            keptForLoad = true;
+        }
+        if (Title is not null && TitleFor?.Invoke(operation.SceneName) is { } title) Title.Text = title;
         Show();
     }
 
     public void OnFrame()
     {
         if (Spinner is not null) Spinner.Transform.LocalEulerAngles = new Vector3(0, 0, -(Time.UnscaledTime * 300f % 360f));
+        if (tracked is null && wanted && Engine.Scenes.CurrentLoad is { IsDone: false } load) Track(load);
         if (tracked is null) return;
         Progress = tracked.Progress;
         if (tracked.IsDone) Hide();

@@ -13,7 +13,9 @@ namespace Vantrelio_Pack.Content.Maps;
 /// </summary>
 internal static class CourseKinds
 {
-    private static readonly Mesh Spike = Shapes.Cone(0.09f, 0f, 0.35f, 5);
+    private static readonly Mesh Spike = Shapes.Cone(0.09f, 0f, 0.35f, 4);
+    // Seen from the course metres above: fewer, bigger spikes read the same.
+    private static readonly Mesh PitSpike = Shapes.Cone(0.2f, 0f, 0.7f, 4);
 
     public static IEnumerable<(string, MapKinds.Builder)> All =>
         [("Checkpoint", Checkpoint), ("SpikeStrip", SpikeStrip), ("SpikePit", SpikePit), ("SwingingBar", SwingingBar), ("Beam", Beam), ("Finish", Finish)];
@@ -46,11 +48,12 @@ internal static class CourseKinds
         map.Add(Volume(o.Name, MapNames.Checkpoint, new Vector3(w, 3f, 1.2f), at + new Vector3(0f, 1.5f, 0f), turn), "Checkpoints");
     }
 
-    private static void Spikes(MapContext map, Vector3 at, Quaternion turn, float width, float length)
+    private static void Spikes(MapContext map, Vector3 at, Quaternion turn, float width, float length, Mesh spike, float spacing)
     {
-        for (float x = -width * 0.5f + 0.15f; x < width * 0.5f; x += 0.3f)
-            for (float z = -length * 0.5f + 0.15f; z < length * 0.5f; z += 0.3f)
-                map.Draw(Spike, at + Rot.Apply(turn, new Vector3(x, 0.17f, z)), turn, "Spikes", shadows: false);
+        float rise = spike.Bounds.Size.Y * 0.5f;
+        for (float x = -width * 0.5f + spacing * 0.5f; x < width * 0.5f; x += spacing)
+            for (float z = -length * 0.5f + spacing * 0.5f; z < length * 0.5f; z += spacing)
+                map.Draw(spike, at + Rot.Apply(turn, new Vector3(x, rise, z)), turn, "Spikes", shadows: false);
     }
 
     /// <summary>A strip of spikes across the way; touching it throws the rider off.</summary>
@@ -59,7 +62,7 @@ internal static class CourseKinds
         Vector3 s = o.SizeOr(new Vector3(6f, 0.4f, 0.9f));
         Quaternion turn = Rot.Euler(0f, o.Yaw, 0f);
         map.Draw(Shapes.Box(new Vector3(s.X, 0.05f, s.Z)), at + new Vector3(0f, 0.025f, 0f), turn, "Metal", shadows: false);
-        Spikes(map, at, turn, s.X, s.Z);
+        Spikes(map, at, turn, s.X, s.Z, Spike, 0.3f);
         map.Add(Volume(o.Name, MapNames.Trap, new Vector3(s.X, s.Y, s.Z), at + new Vector3(0f, s.Y * 0.5f, 0f), turn), "Traps");
     }
 
@@ -69,7 +72,7 @@ internal static class CourseKinds
         Vector3 s = o.SizeOr(new Vector3(6f, 3f, 5f));
         Quaternion turn = Rot.Euler(0f, o.Yaw, 0f);
         map.Block(o.Name + "Floor", new Vector3(s.X, 0.4f, s.Z), at + new Vector3(0f, -0.2f, 0f), turn, "Rock");
-        Spikes(map, at, turn, s.X, s.Z);
+        Spikes(map, at, turn, s.X, s.Z, PitSpike, 0.8f);
         map.Add(Volume(o.Name, MapNames.Trap, new Vector3(s.X, s.Y, s.Z), at + new Vector3(0f, s.Y * 0.5f, 0f), turn), "Traps");
     }
 

@@ -16,7 +16,7 @@ public static class WorldCoins
     public const string SpinName = "Spin";
     public const float TriggerRadius = 0.55f;
 
-    private static Mesh? face, rim, boss;
+    private static Mesh? face, rim;
     private static Material? gold, goldDeep;
 
     public static GameObject Build(string name, Vector3 at)
@@ -33,22 +33,21 @@ public static class WorldCoins
         disc.Transform.LocalRotation = Rot.Euler(90f, 0f, 0f);
         gold ??= Gold("CoinGold", new Color(1f, 0.78f, 0.18f), new Color(0.42f, 0.27f, 0.02f));
         goldDeep ??= Gold("CoinGoldDeep", new Color(0.92f, 0.62f, 0.1f), new Color(0.3f, 0.17f, 0.01f));
-        MeshRenderer.Attach(disc, face ??= Shapes.Cylinder(0.36f, 0.06f, 24), goldDeep).CastShadows = false;
-        Part(disc, "Rim", rim ??= Shapes.Torus(0.34f, 0.045f, 24, 8), gold);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            GameObject b = Part(disc, "Boss", boss ??= Shapes.Cylinder(0.17f, 0.03f, 16), gold);
-            b.Transform.LocalPosition = new Vector3(0f, side * 0.035f, 0f);
-        }
+        MeshRenderer.Attach(disc, face ??= Shapes.Cylinder(0.36f, 0.06f, 20), goldDeep).CastShadows = false;
+        // The rim and both bosses are one mesh, so a coin costs two draws.
+        var trim = new GameObject("Trim") { Layer = GameLayers.WorldTrigger };
+        trim.Transform.SetParent(disc.Transform, worldPositionStays: false);
+        MeshRenderer.Attach(trim, rim ??= Trim(gold), gold).CastShadows = false;
         return coin;
     }
 
-    private static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
+    private static Mesh Trim(Material gold)
     {
-        var go = new GameObject(name) { Layer = GameLayers.WorldTrigger };
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        MeshRenderer.Attach(go, mesh, material).CastShadows = false;
-        return go;
+        var merger = new MeshMerger();
+        merger.Add(Shapes.Torus(0.34f, 0.045f, 20, 6), Matrix4x4.Identity, gold);
+        Mesh boss = Shapes.Cylinder(0.17f, 0.03f, 12);
+        foreach (float side in new[] { -1f, 1f }) merger.Add(boss, Matrix4x4.CreateTranslation(0f, side * 0.035f, 0f), gold);
+        return merger.Build("CoinTrim")[0].GetComponent<MeshFilter>()!.SharedMesh!;
     }
 
     private static Material Gold(string name, Color color, Color glow)

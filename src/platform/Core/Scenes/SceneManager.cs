@@ -161,6 +161,7 @@ public sealed class SceneManager
     private void Swap(SceneDefinition def)
     {
         SceneBuilder builder = Begin(def);
+        double start = engine.Clock.Seconds;
         try
         {
             def.Build(builder);
@@ -169,7 +170,9 @@ public sealed class SceneManager
         {
             Log.Error($"Building scene '{def.Name}' failed: {e}");
         }
+        double built = engine.Clock.Seconds;
         Attach(builder);
+        Log.Info($"Scene '{def.Name}' built at once in {(built - start) * 1000.0:F0} ms, attached in {(engine.Clock.Seconds - built) * 1000.0:F0} ms");
     }
 
     // Tears the old scene down and makes the new one active, empty, for its definition to fill.

@@ -1,4 +1,5 @@
 using Sprocket;
+using Sprocket.Graphics;
 using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack.Content.Ride;
 using Vantrelio_Pack.Content.Scenes;
@@ -23,6 +24,10 @@ public static class RideMapScene
         if (map.Ghost is { } ghost && MapReplays.Use(scene.Engine, map.Name, ghost.BicycleId))
             RideScene.AddGhost(scene, ghost.BicycleId, ghost.Start);
         RideScene.Finish(scene, profile);
+        // Nothing shows through the fog where it is whole (under a ten-thousandth left), so nothing is drawn there.
+        if (map.Look.FogDensity > 0f && scene.Roots.FirstOrDefault(r => r.Name == RideScene.CameraName)?.GetComponent<Camera>() is { } camera)
+            camera.FarClipPlane = MathF.Min(camera.FarClipPlane, 3f / map.Look.FogDensity);
+        RideScript.AddTo(scene);
         yield return 1f;
     }
 }

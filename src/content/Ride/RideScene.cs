@@ -19,6 +19,9 @@ namespace Vantrelio_Pack.Content.Ride;
 /// </summary>
 public static class RideScene
 {
+    /// <summary>The chase camera's object.</summary>
+    public const string CameraName = "TPSCamera";
+
     /// <summary>Name of the canvas object world rewards spawn their floating numbers under.</summary>
     public const string NumberPopupsName = NumberPopups.Name;
 
@@ -42,7 +45,7 @@ public static class RideScene
     /// <param name="profile">The map's profile, whose money label becomes the HUD coin display; null for a map without one.</param>
     public static void Finish(SceneBuilder scene, PlayerOperations? profile)
     {
-        GameObject cameraObject = scene.Add("TPSCamera");
+        GameObject cameraObject = scene.Add(CameraName);
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -5.5f);
         cameraObject.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 800f; });
         cameraObject.AddComponent<BicycleCamera>(c => { c.distance = 5.2f; c.height = 2.1f; c.lookAtHeight = 1.1f; c.heightDamping = 4f; c.stuntCamera = true; });

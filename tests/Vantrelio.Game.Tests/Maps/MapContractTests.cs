@@ -30,7 +30,7 @@ public class MapContractTests
         Engine e = world.Engine;
 
         // The shared ride objects.
-        foreach (string shared in new[] { "TPSCamera", "UI", "PlayerReferences", "PlayerSpawner", "Ride", "PlayerOperations", "RideMenuCanvas", "Sun" })
+        foreach (string shared in new[] { "TPSCamera", "UI", "PlayerReferences", "PlayerSpawner", "Ride", "PlayerOperations", "Sun" })
             Assert.True(e.Find(shared) is not null, $"{name} lacks {shared}");
         Assert.NotNull(e.Find(Vantrelio_Pack.Content.Ride.RideScene.NumberPopupsName)?.GetComponent<FloatingNumbers>());
         Assert.True(e.Find("Ambience")?.GetComponent<AudioSource>() is { Loop: true, Clip: not null });

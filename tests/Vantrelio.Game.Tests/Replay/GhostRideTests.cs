@@ -65,7 +65,8 @@ public class GhostRideTests
         using HeadlessHost host = World(isAi: true);
         SceneCatalog.RegisterAll(host.Engine);
         SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
-        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf("Stunt") });
+        // The test map: a ride map has a ghost only with a recording of its own.
+        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf(RideTestScene.Name) });
         Assert.True(StepUntil(host, () => start.IsCompleted, 600));
         Assert.True((await start).Ok);
         Assert.True(StepUntil(host, () => runner.GetPlayerObject(runner.LocalPlayer) != null, 120));

@@ -144,8 +144,13 @@ public sealed class TrafficSystem : Component, IPhysicsStepCallback
         {
             ridersRefreshedAt = Time.Time;
             riders.Clear();
-            foreach (BicycleController bicycle in Engine.FindAll<BicycleController>())
-                if (bicycle.GetComponent<RigidBody>() is { } rb) riders.Add((rb, bicycle.GetComponent<BicycleStatus>()));
+            // By their fall state, which stays switched on while the rider is down (the bicycle's
+            // controller does not); the search adds each and never stops, so it allocates nothing.
+            Engine.FindFirst<BicycleStatus, List<(RigidBody, BicycleStatus?)>>(riders, static (status, list) =>
+            {
+                if (status.GetComponent<RigidBody>() is { } rb) list.Add((rb, status));
+                return false;
+            });
         }
         obstacles.Clear();
         obstacleVelocities.Clear();

@@ -78,15 +78,24 @@ public class TrafficTests
         Assert.True(travelled > 1000f, $"the first car drove only {travelled} m in two minutes");
     }
 
-    [Fact]
-    public void ACarStopsBeforeAStandingBicycleAndGoesOnWhenItIsGone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // down: its controller switched off, the rider a ragdoll beside it
+    public void ACarStopsBeforeABicycleInItsLaneAndGoesOnWhenItIsGone(bool fallen)
     {
         (WorldFixture w, TrafficSystem traffic, TrafficLane lane) = Roads(cars: 1);
         using WorldFixture _ = w;
         TrafficCar car = traffic.Cars.Single();
         float carAt = car.Distance;
         // In the lane 150 m ahead of the car, wherever that is.
-        BicycleController bike = w.Spawn(lane.PointAt(carAt + 150f), player: false);
+        BicycleController bike = w.Spawn(lane.PointAt(carAt + 150f), player: fallen);
+        if (fallen)
+        {
+            bike.GetComponent<BicycleStatus>()!.SetDislodged(true);
+            w.Host.StepSeconds(0.5f);
+            Assert.False(bike.Enabled);
+            Assert.NotNull(bike.GetComponent<BicycleStatus>()!.instantiatedRagdoll);
+        }
         Vector3 standing = bike.Transform.Position;
         w.Host.StepSeconds(40f);
         Assert.Equal(0f, car.Speed, 2);
@@ -94,6 +103,7 @@ public class TrafficTests
         float gap = Vector3.Distance(car.Transform.Position, standing) - car.halfLength;
         Assert.InRange(gap, 1f, 8f);
 
+        Component.Destroy(bike.GetComponent<BicycleStatus>()!.instantiatedRagdoll);
         Component.Destroy(bike.GameObject);
         w.Host.StepSeconds(10f);
         Assert.True(car.Speed > 9f, $"the car only got to {car.Speed} m/s");

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private int queryMask;
     private bool queryTriggers;
     private RigidBody? queryIgnore;
+    private bool queryStaticOnly;
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private DynamicTree.RayCastFilterPost rayPost = null!;
     private DynamicTree.SweepCastFilterPre sweepPre = null!;
@@ -49,12 +50,14 @@ public sealed partial class PhysicsWorld
         if ((queryMask & (1 << (c.GameObject.Layer & 31))) == 0) return false;
         if (c.IsTrigger && !queryTriggers) return false;
         if (queryIgnore is not null && c.attachedBody == queryIgnore) return false;
+        if (queryStaticOnly && c.attachedBody is not null) return false;
         return true;
     }
 
-    private void BeginQuery(int layerMask, QueryTriggers triggers, RigidBody? ignore)
+    private void BeginQuery(int layerMask, QueryTriggers triggers, RigidBody? ignore, bool staticOnly = false)
     {
         ResolveDirty();
+        queryStaticOnly = staticOnly;
         queryMask = layerMask;
         queryTriggers = triggers switch
         {
@@ -67,15 +70,16 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The nearest hit along a ray. A shape that contains the ray's start is not reported. Colliders of
-    /// <paramref name="ignore"/> are skipped, so a body can cast from inside itself. Allocates nothing.
+    /// <paramref name="ignore"/> are skipped, so a body can cast from inside itself; with
+    /// <paramref name="staticOnly"/> only static geometry (colliders on no body) answers. Allocates nothing.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = Unlimited,
-        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseWorldSetting, RigidBody? ignore = null)
+        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseWorldSetting, RigidBody? ignore = null, bool staticOnly = false)
     {
         hit = default;
         Vector3 dir = Vec3.Normalized(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
-        BeginQuery(layerMask, triggers, ignore);
+        BeginQuery(layerMask, triggers, ignore, staticOnly);
         bool found = float.IsPositiveInfinity(maxDistance)
             ? jw.DynamicTree.RayCast(Convert.J(origin), Convert.J(dir), rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             : jw.DynamicTree.RayCast(Convert.J(origin), Convert.J(dir), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
@@ -161,11 +165,14 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    /// <summary>Colliders touching a sphere, written into <paramref name="results"/>; returns how many fit. Allocates nothing.</summary>
+    /// <summary>
+    /// Colliders touching a sphere, written into <paramref name="results"/>; returns how many fit. With
+    /// <paramref name="staticOnly"/> only static geometry counts. Allocates nothing.
+    /// </summary>
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Span<Collider> results,
-        int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.UseWorldSetting)
+        int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.UseWorldSetting, bool staticOnly = false)
     {
-        CollectOverlaps(center, radius, layerMask, triggers);
+        CollectOverlaps(center, radius, layerMask, triggers, staticOnly);
         int n = Math.Min(results.Length, overlapScratch.Count);
         for (int i = 0; i < n; i++) results[i] = overlapScratch[i];
         return n;
@@ -179,11 +186,11 @@ public sealed partial class PhysicsWorld
         return overlapScratch.ToArray();
     }
 
-    private void CollectOverlaps(Vector3 center, float radius, int layerMask, QueryTriggers triggers)
+    private void CollectOverlaps(Vector3 center, float radius, int layerMask, QueryTriggers triggers, bool staticOnly = false)
     {
         overlapScratch.Clear();
         if (!(radius > 0f)) return;
-        BeginQuery(layerMask, triggers, null);
+        BeginQuery(layerMask, triggers, null, staticOnly);
         candidates.Clear();
         var sink = new CandidateSink(candidates);
         var box = new JBoundingBox(Convert.J(center - new Vector3(radius)), Convert.J(center + new Vector3(radius)));

@@ -35,8 +35,11 @@ public static class GameLayers
     /// <summary>The planks and posts a barricade shatters into.</summary>
     public const int BarricadePiece = 17;
 
+    /// <summary>Solid props riders steer round: buildings, crates, barriers. AI riders' probes look for these.</summary>
+    public const int Obstacle = 18;
+
     /// <summary>The layers this class names, in number order.</summary>
-    public static IReadOnlyList<int> All { get; } = [Player, OtherPlayerHelmet, Bicycle, Ground, WorldTrigger, Car, NearMiss, Breaker, Barricade, BarricadePiece];
+    public static IReadOnlyList<int> All { get; } = [Player, OtherPlayerHelmet, Bicycle, Ground, WorldTrigger, Car, NearMiss, Breaker, Barricade, BarricadePiece, Obstacle];
 
     /// <summary>
     /// What a bicycle's own rays look at: what a ray normally sees, minus riders, bicycles and every world
@@ -57,6 +60,7 @@ public static class GameLayers
         Layers.Define(Breaker, "Breaker");
         Layers.Define(Barricade, "Barricade");
         Layers.Define(BarricadePiece, "BarricadePiece");
+        Layers.Define(Obstacle, "Obstacle");
     }
 
     /// <summary>

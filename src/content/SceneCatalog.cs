@@ -42,6 +42,7 @@ public static class SceneCatalog
         Moment("CoinMoment", City, RideMoment.CoinPickup),
         Moment("NearMissMoment", City, RideMoment.NearMiss),
         Moment("StuntMoment", Stunt, RideMoment.StuntJump),
+        AIRidersScene.Definition,
     ];
 
     /// <summary>The names of the ride maps, by build index 1 to 6.</summary>

@@ -63,10 +63,12 @@ public static class BicycleTemplates
 
     public static GameObject Build(BicycleLook look) => Build(look, new PartMeshCache());
 
-    public static GameObject Build(BicycleLook look, PartMeshCache meshes)
+    /// <param name="outfit">The rider's kit; the bicycle's own colours when null.</param>
+    public static GameObject Build(BicycleLook look, PartMeshCache meshes, Rider.RiderColors? outfit = null)
     {
         BicycleModel model = BicycleModelBuilder.Build(look, meshes);
-        Rider.RiderColors kit = Rider.RiderColors.For(look);
+        Rider.RiderColors kit = outfit ?? Rider.RiderColors.For(look);
+        if (outfit is not null) Rider.RiderFigure.Repaint(model.Rider, outfit);
         GameObject rig = BicycleRigBuilder.Build(look, model, BicycleTunings.For(look.Family));
         Parts.PartFitting.Fit(rig, look, model, showroom: false);
         return Vantrelio_Pack._01Scripts.WorldRigFitter.Fit(

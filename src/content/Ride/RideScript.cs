@@ -7,20 +7,38 @@ namespace Vantrelio_Pack.Content.Ride;
 /// <summary>
 /// A developer switch: with VANTRELIO_RIDE_SCRIPT=weave the local rider pedals down the road weaving from
 /// side to side by itself, so a ride can be pictured in motion from the command line; "weave-side" also
-/// films it from beside the bicycle instead of the chase camera.
+/// films it from beside the bicycle instead of the chase camera; "loop" rides round the scene's
+/// "PlayerLoop" points, one after another.
 /// </summary>
 public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
 {
     public const string ScriptSwitch = "VANTRELIO_RIDE_SCRIPT";
 
+    public const string LoopName = "PlayerLoop";
+
     public bool side;
+    public bool loop;
+    /// <summary>Speed held on the lap, m/s.</summary>
+    public float loopSpeed = 6f;
 
     private float riding;
+    private Transform? lap;
+    private int nextPoint;
+    private float keptLongestFrame;
+
+    // Scripted frames last at most 1/30 s, so a picture after N frames shows the same moment on any machine.
+    protected override void OnStart()
+    {
+        keptLongestFrame = Engine.Time.MaximumDeltaTime;
+        Engine.Time.MaximumDeltaTime = MathF.Min(keptLongestFrame, 1f / 30f);
+    }
+
+    protected override void OnDestroy() => Engine.Time.MaximumDeltaTime = keptLongestFrame;
 
     public static void AddTo(SceneBuilder scene)
     {
         string? script = Environment.GetEnvironmentVariable(ScriptSwitch);
-        if (script is "weave" or "weave-side") scene.Add("RideScript").AddComponent<RideScript>(s => s.side = script == "weave-side");
+        if (script is "weave" or "weave-side" or "loop") scene.Add("RideScript").AddComponent<RideScript>(s => { s.side = script == "weave-side"; s.loop = script == "loop"; });
     }
 
     public void OnFrame()
@@ -28,7 +46,21 @@ public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
         if (PlayerReferenceManager.Instance?.BicycleController is not { } bike) return;
         riding += Time.DeltaTime;
         bike.isAI = true;
-        bike.SetAIInputs(0.75f, 0.35f * MathF.Sin(riding * 1.6f), 0f, false);
+        if (loop && (lap ??= Engine.Find(LoopName)?.Transform) is { ChildCount: > 0 } points) RideLap(bike, points);
+        else bike.SetAIInputs(0.75f, 0.35f * MathF.Sin(riding * 1.6f), 0f, false);
+    }
+
+    // Steers for the next lap point and on to the one after once within a few metres of it.
+    private void RideLap(Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController bike, Transform points)
+    {
+        Transform t = bike.Transform;
+        Vector3 aim = points.GetChild(nextPoint % points.ChildCount).Position;
+        Vector3 to = aim - t.Position;
+        if (new Vector2(to.X, to.Z).Length() < 8f) nextPoint++;
+        Vector3 local = t.InverseTransformDirection(Vec3.Normalized(to with { Y = 0f }));
+        float steer = Mathx.Clamp(local.X * 2.5f, -1f, 1f);
+        float speed = bike.rb != null ? bike.rb.Velocity.Length() : 0f;
+        bike.SetAIInputs(speed < loopSpeed ? 0.6f : 0f, steer, speed > loopSpeed + 1.5f ? 0.3f : 0f, false);
     }
 
     public void OnAfterFrame()

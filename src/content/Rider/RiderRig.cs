@@ -45,12 +45,84 @@ public static class RiderRig
         return bicycle;
     }
 
+    /// <summary>The seated figure and the rig's constraint objects, as the rider animators take them.</summary>
+    public sealed record Parts(GameObject Cyclist, GameObject HipIK, GameObject ChestIK, GameObject HeadIK,
+        GameObject LeftFootIK, GameObject LeftFootIdleIK, GameObject RightFootIK);
+
+    /// <summary>
+    /// Fits a navigation cyclist with its rider: the seated figure on its saddle, the rig (feet on the
+    /// pedals, hands on the bar) and the animator the cyclist's rider animator drives.
+    /// </summary>
+    public static GameObject FitCyclist(GameObject cycle, CycleGeometry geometry, RiderSeat seat, RiderColors colors)
+    {
+        Transform rider = FindChild(cycle.Transform, "Rider") ?? NewChild(cycle.Transform, "Rider");
+        Parts parts = BuildRig(rider, cycle, geometry, seat, colors);
+        GameObject r = rider.GameObject;
+        r.AddComponent<AICyclistAnimController>(a =>
+        {
+            a.hipIK = parts.HipIK;
+            a.chestIK = parts.ChestIK;
+            a.leftFootIK = parts.LeftFootIK;
+            a.leftFootIdleIK = parts.LeftFootIdleIK;
+            a.rightFootIK = parts.RightFootIK;
+            a.headIK = parts.HeadIK;
+        });
+        r.AddComponent<Animator>(a => { a.Controller = RiderControllers.Cyclist(seat); a.AvatarRoot = parts.Cyclist.Transform; });
+        r.AddComponent<RigBuilder>();
+        return cycle;
+    }
+
     private static void Animate(Transform rider, GameObject bicycle, BicycleController? controller, RiderSeat seat, RiderColors colors, RiderBodyTuning body)
+    {
+        Parts parts = BuildRig(rider, bicycle, controller?.cycleGeometry, seat, colors);
+        GameObject cyclist = parts.Cyclist;
+        if (controller is not null && RiderFigure.HelmetOf(cyclist) is { } helmet) controller.helmet = helmet;
+
+        var walkerKit = new RiderKit(colors);
+        GameObject walker = RiderFigure.Build(WalkerName, RiderPoses.Standing(), walkerKit);
+        // The garage's outfit and helmet paint reach the rider on foot as well as the seated one.
+        if (bicycle.GetComponent<Vantrelio_Pack._01Scripts.BicyclePaint>() is { } paint)
+        {
+            foreach ((MeshRenderer renderer, int slot) in walkerKit.OutfitSlots) paint.outfitSlots.Add(new Vantrelio_Pack._01Scripts.PaintSlot { renderer = renderer, slot = slot });
+            foreach ((MeshRenderer renderer, int slot) in walkerKit.HelmetSlots) paint.helmetSlots.Add(new Vantrelio_Pack._01Scripts.PaintSlot { renderer = renderer, slot = slot });
+        }
+        walker.AddComponent<Animator>(a => a.Controller = RiderControllers.Walker());
+        walker.AddComponent<RiderWalker>();
+        walker.SetActive(false);
+        Attach(rider, walker);
+        walker.Transform.SetLocalPositionAndRotation(RiderPoses.BesideOffset, Rot.Euler(0f, RiderPoses.BesideYaw, 0f));
+
+        GameObject r = rider.GameObject;
+        CyclistAnimController anim = r.AddComponent<CyclistAnimController>(a =>
+        {
+            a.bicycleController = controller;
+            a.bicycleStatus = bicycle.GetComponent<BicycleStatus>();
+            a.hipIK = parts.HipIK;
+            a.chestIK = parts.ChestIK;
+            a.leftFootIK = parts.LeftFootIK;
+            a.leftFootIdleIK = parts.LeftFootIdleIK;
+            a.rightFootIK = parts.RightFootIK;
+            a.headIK = parts.HeadIK;
+            a.cyclist = cyclist;
+            a.externalCharacter = walker;
+        });
+        r.AddComponent<ProceduralIKHandler>(h =>
+        {
+            h.bicycleController = controller;
+            h.cyclistAnimController = anim;
+            body.ApplyTo(h);
+        });
+        r.AddComponent<Animator>(a => { a.Controller = RiderControllers.Cyclist(seat); a.AvatarRoot = cyclist.Transform; });
+        r.AddComponent<RigBuilder>();
+    }
+
+    // The seated figure under "Rider" and the rig's constraints and targets (hips and chest over the
+    // saddle, head looking ahead, hands on the grips, feet on the pedals or the left one on the ground).
+    private static Parts BuildRig(Transform rider, GameObject bicycle, CycleGeometry? geometry, RiderSeat seat, RiderColors colors)
     {
         PoseGoals seated = RiderPoses.Seated(seat);
         var pose = new RiderPose(seated);
         GameObject cyclist = rider.Find(CyclistName)?.GameObject ?? Attach(rider, RiderFigure.Build(CyclistName, seated, new RiderKit(colors)));
-        if (controller is not null && RiderFigure.HelmetOf(cyclist) is { } helmet) controller.helmet = helmet;
         Transform B(string name) => RiderFigure.Bone(cyclist, name)!;
 
         GameObject rigObject = NewChild(rider, RigName).GameObject;
@@ -91,7 +163,7 @@ public static class RiderRig
             c.WorldUpObject = rigObject.Transform;
         });
 
-        Transform? handles = controller?.cycleGeometry.handles;
+        Transform? handles = geometry?.handles;
         foreach (bool left in (ReadOnlySpan<bool>)[true, false])
         {
             float side = left ? -1f : 1f;
@@ -109,7 +181,7 @@ public static class RiderRig
             });
         }
 
-        Transform? leftPedal = controller?.cycleGeometry.lPedal, rightPedal = controller?.cycleGeometry.rPedal;
+        Transform? leftPedal = geometry?.lPedal, rightPedal = geometry?.rPedal;
         GameObject? leftFootIK = null, leftFootIdleIK = null, rightFootIK = null;
         foreach (bool left in (ReadOnlySpan<bool>)[true, false])
         {
@@ -143,43 +215,7 @@ public static class RiderRig
             }
             else rightFootIK = ik;
         }
-
-        var walkerKit = new RiderKit(colors);
-        GameObject walker = RiderFigure.Build(WalkerName, RiderPoses.Standing(), walkerKit);
-        // The garage's outfit and helmet paint reach the rider on foot as well as the seated one.
-        if (bicycle.GetComponent<Vantrelio_Pack._01Scripts.BicyclePaint>() is { } paint)
-        {
-            foreach ((MeshRenderer renderer, int slot) in walkerKit.OutfitSlots) paint.outfitSlots.Add(new Vantrelio_Pack._01Scripts.PaintSlot { renderer = renderer, slot = slot });
-            foreach ((MeshRenderer renderer, int slot) in walkerKit.HelmetSlots) paint.helmetSlots.Add(new Vantrelio_Pack._01Scripts.PaintSlot { renderer = renderer, slot = slot });
-        }
-        walker.AddComponent<Animator>(a => a.Controller = RiderControllers.Walker());
-        walker.AddComponent<RiderWalker>();
-        walker.SetActive(false);
-        Attach(rider, walker);
-        walker.Transform.SetLocalPositionAndRotation(RiderPoses.BesideOffset, Rot.Euler(0f, RiderPoses.BesideYaw, 0f));
-
-        GameObject r = rider.GameObject;
-        CyclistAnimController anim = r.AddComponent<CyclistAnimController>(a =>
-        {
-            a.bicycleController = controller;
-            a.bicycleStatus = bicycle.GetComponent<BicycleStatus>();
-            a.hipIK = hipIK;
-            a.chestIK = chestIK;
-            a.leftFootIK = leftFootIK;
-            a.leftFootIdleIK = leftFootIdleIK;
-            a.rightFootIK = rightFootIK;
-            a.headIK = headIK;
-            a.cyclist = cyclist;
-            a.externalCharacter = walker;
-        });
-        r.AddComponent<ProceduralIKHandler>(h =>
-        {
-            h.bicycleController = controller;
-            h.cyclistAnimController = anim;
-            body.ApplyTo(h);
-        });
-        r.AddComponent<Animator>(a => { a.Controller = RiderControllers.Cyclist(seat); a.AvatarRoot = cyclist.Transform; });
-        r.AddComponent<RigBuilder>();
+        return new Parts(cyclist, hipIK, chestIK, headIK, leftFootIK!, leftFootIdleIK!, rightFootIK!);
     }
 
     private static GameObject Constraint<T>(GameObject rig, string name, Action<T> configure) where T : RigConstraint, new()

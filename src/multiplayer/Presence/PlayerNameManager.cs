@@ -43,7 +43,8 @@ public sealed partial class PlayerNameManager : NetworkBehaviour, IFrameCallback
     /// <summary>Messages from a peer that had no right to send them, or carried nothing usable.</summary>
     public int RefusedMessages { get; private set; }
 
-    private bool IsGhost => controller != null && controller.isGhostAI;
+    // A ghost or an AI rider: it gets a nickname of its own, and never publishes this peer's player name.
+    private bool IsGhost => controller != null && (controller.isGhostAI || controller.isAdaptiveAI);
 
     protected override void OnCreate()
     {

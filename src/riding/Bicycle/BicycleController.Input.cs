@@ -20,6 +20,8 @@ public sealed partial class BicycleController
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 
+    bool IAIDrivenBicycle.IsAdaptiveAI => isAdaptiveAI;
+
     /// <summary>
     /// True while the rider gets on: the input stays at rest and nothing held builds up, so a key held
     /// through the mount starts from nothing once the rider is on.
@@ -48,11 +50,15 @@ public sealed partial class BicycleController
         mobileControls.prevBHopInput = mobileControls.bHop?.buttonPressed ?? 0f;
     }
 
+    /// <summary>An AI brake at or below this is none.</summary>
+    public const float AIBrakeDeadZone = 0.05f;
+
     public void ApplyAIInput()
     {
         customSteerAxis = customLeanAxis = aiSteerInput;
-        // A brake request rides on the acceleration axis, since the step decides braking from it.
-        float accel = aiBrakeInput > 0f ? -aiBrakeInput : aiAccelInput;
+        // A brake request rides on the acceleration axis, since the step decides braking from it. A brake
+        // easing off toward rest never quite reaches 0: what is left of it must not hold the throttle off.
+        float accel = aiBrakeInput > AIBrakeDeadZone ? -aiBrakeInput : aiAccelInput;
         customAccelerationAxis = rawCustomAccelerationAxis = accel;
         wheelieInput = false;
         sprint = aiSprintInput;

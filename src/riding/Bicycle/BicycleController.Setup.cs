@@ -32,6 +32,7 @@ public sealed partial class BicycleController
             }
         }
 
+        started = true;
         if (HasStateAuthority) SetUpAuthority();
         else
         {
@@ -45,8 +46,15 @@ public sealed partial class BicycleController
         if (isGhostAI && skidmarkObject != null) skidSound = skidmarkObject.GetComponent<AudioSource>();
     }
 
+    private bool started, setUp;
+
+    // Once, when this copy first has state authority at or after its first frame: a bicycle placed in a
+    // scene is bound to the session (and given authority) only when the session starts, which may be
+    // after its first frame.
     private void SetUpAuthority()
     {
+        if (setUp) return;
+        setUp = true;
         miniMapEntity ??= GetComponent<MiniMapMarker>();
         if (miniMapEntity != null) miniMapEntity.Enabled = false;
         isLocalPlayer = IsRunnersPlayerObject();
@@ -128,9 +136,17 @@ public sealed partial class BicycleController
         if (HasStateAuthority)
         {
             isSpawned = true;
-            SetHelmetLayer("Player");
+            // An AI rider is someone else's rider on screen, first-person view included.
+            SetHelmetLayer(isAdaptiveAI ? "OtherPlayerHelmet" : "Player");
+            if (started) SetUpAuthority();
         }
         else SetHelmetLayer("OtherPlayerHelmet");
+    }
+
+    /// <summary>A scene bicycle passed to this peer (its owner left): it is set up to ride here.</summary>
+    public override void StateAuthorityChanged()
+    {
+        if (started && HasStateAuthority) SetUpAuthority();
     }
 
     public void SetHelmetLayer(string layerName)

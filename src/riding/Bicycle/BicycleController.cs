@@ -12,7 +12,7 @@ namespace Vantrelio_Pack._14Assets.Cranvel.Scripts;
 /// copy with state authority reads input and runs the physics step. Fields keep the order and names
 /// other parts of the game rely on.
 /// </summary>
-public sealed partial class BicycleController : NetworkBehaviour, IFrameCallback, IPhysicsStepCallback
+public sealed partial class BicycleController : NetworkBehaviour, IFrameCallback, IPhysicsStepCallback, IAIDrivenBicycle
 {
     public bool isAI;
     public float aiAccelInput;

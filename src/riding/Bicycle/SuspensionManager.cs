@@ -19,8 +19,8 @@ public sealed class SuspensionManager : Component
     public GameObject? frontSuspensionMesh;
     public GameObject? spring;
     public bool isAI;
-    /// <summary>The scene's first navigation-mesh AI cyclist, when this sits on one.</summary>
-    public Component? aiBicycleController;
+    /// <summary>The navigation cyclist this sits on, when <see cref="isAI"/>.</summary>
+    public AIBicycleController? aiBicycleController;
     public BicycleController? bicycleController;
     public JointDrive fDrive;
     public JointDrive rDrive;

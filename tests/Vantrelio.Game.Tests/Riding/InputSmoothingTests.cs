@@ -52,6 +52,7 @@ public class InputSmoothingTests
     [InlineData(3f, -7f, 2f, -1f, -1f, 1f, true)]
     [InlineData(0.5f, 0.2f, -1f, 0.5f, 0.2f, 0f, false)]
     [InlineData(1f, 0f, 0.8f, -0.8f, 0f, 0.8f, true)]      // a brake rides on the acceleration axis
+    [InlineData(0.8f, 0f, 0.01f, 0.8f, 0f, 0.01f, false)]  // but what is left of one easing off does not hold the throttle off
     [InlineData(float.NaN, float.PositiveInfinity, 0f, 0f, 0f, 0f, false)]
     public void AiInputsAreClampedAndBrakingSlowsTheBicycle(float accel, float steer, float brake, float expectAccel, float expectSteer, float expectBrake, bool sliding)
     {

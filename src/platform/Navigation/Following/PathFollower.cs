@@ -29,7 +29,7 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
     /// <summary>The surface to plan on; the scene's when unset.</summary>
     public NavSurface? surface;
 
-    private readonly NavPath path = new();
+    private NavPath path = new(), spare = new();
     private GridPathSearch? search;
     private Vector3 position, velocity, destination;
     private bool hasPath;
@@ -85,8 +85,11 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
     public bool SetDestination(Vector3 target)
     {
         destination = target;
-        hasPath = true;
-        if (Plan()) return true;
+        if (Plan())
+        {
+            hasPath = true;
+            return true;
+        }
         ResetPath();
         return false;
     }
@@ -109,7 +112,8 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
             Log.Warning($"[Navigation] {Name}: no walkable surface in the scene to plan on");
             return false;
         }
-        PathResult result = search.Plan(position, destination, snapDistance, path);
+        // Planned aside: a way that cannot be planned again keeps the one being followed.
+        PathResult result = search.Plan(position, destination, snapDistance, spare);
         if (result != PathResult.Found)
         {
             Log.Warning(result == PathResult.NoStart
@@ -117,6 +121,7 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
                 : $"[Navigation] {Name}: no walkable cell near {destination} can be reached");
             return false;
         }
+        (path, spare) = (spare, path);
         corner = path.Corners.Count > 1 ? 1 : 0;
         return true;
     }

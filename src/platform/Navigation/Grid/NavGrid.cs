@@ -82,8 +82,9 @@ public sealed class NavGrid
     }
 
     /// <summary>
-    /// The walkable cell nearest to <paramref name="point"/> (by the cells' centres) within
-    /// <paramref name="maxDistance"/>, in <paramref name="region"/> when that is above 0. False when none is.
+    /// The walkable cell nearest to <paramref name="point"/> (by the distance to the cells' centres on their
+    /// ground, so a roof is far from the street below it) within <paramref name="maxDistance"/>, in
+    /// <paramref name="region"/> when that is above 0. False when none is.
     /// </summary>
     public bool TryNearestWalkable(Vector3 point, float maxDistance, int region, out int cell)
     {
@@ -103,13 +104,17 @@ public sealed class NavGrid
                 int i = z * Width + x;
                 int r = regions[i];
                 if (r == 0 || (region > 0 && r != region)) continue;
-                float ex = (x - fx) * CellSize, ez = (z - fz) * CellSize;
-                float d = ex * ex + ez * ez;
+                float ex = (x - fx) * CellSize, ez = (z - fz) * CellSize, ey = heights[i] - point.Y;
+                float d = ex * ex + ez * ez + ey * ey;
                 if (d <= best) { best = d; cell = i; }
             }
         }
         return cell >= 0;
     }
+
+    /// <summary>Whether <paramref name="point"/> stands on a walkable cell: over it, and no farther above or below its ground than a step.</summary>
+    public bool TryWalkableCell(Vector3 point, out int cell) =>
+        TryCell(point, out cell) && regions[cell] > 0 && MathF.Abs(point.Y - heights[cell]) <= MathF.Max(Settings.MaxStep, 0.5f);
 
     /// <summary>
     /// Whether a walker can go in a straight line from <paramref name="from"/> to <paramref name="to"/>

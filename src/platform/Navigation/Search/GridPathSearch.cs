@@ -59,7 +59,7 @@ public sealed class GridPathSearch
 
     private bool Snap(Vector3 p, float snap, int region, out int cell)
     {
-        if (grid.TryCell(p, out cell) && grid.IsWalkable(cell) && (region == 0 || grid.RegionOf(cell) == region)) return true;
+        if (grid.TryWalkableCell(p, out cell) && (region == 0 || grid.RegionOf(cell) == region)) return true;
         return grid.TryNearestWalkable(p, snap, region, out cell);
     }
 

@@ -1,21 +1,19 @@
 using System.Numerics;
 using Sprocket;
-using Sprocket.Navigation;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 using Vantrelio_Pack.Content;
 using Vantrelio_Pack.Content.AI;
 using Vantrelio_Pack.Content.Ride;
 using Vantrelio_Pack.Content.Scenes;
-using Xunit.Abstractions;
 
 namespace Vantrelio.Game.Tests.AI;
 
-/// <summary>The AI riders' scene, headless: a scripted player laps the plaza for a minute with company.</summary>
+/// <summary>The AI riders' scene, headless: a scripted player laps the plaza for a minute in company.</summary>
 [Collection(GameSingletonsCollection.Name)]
-public sealed class AIRidersSceneTests(ITestOutputHelper output)
+public sealed class AIRidersSceneTests
 {
     [Fact]
-    public void AMinuteWithTheAIRiders()
+    public void AMinuteWithTheAIRidersAndTheCyclists()
     {
         using var log = new LogCapture();
         using var host = new HeadlessHost(frameTime: 1f / 60f);
@@ -26,25 +24,38 @@ public sealed class AIRidersSceneTests(ITestOutputHelper output)
         Assert.True(host.StepUntil(() => PlayerReferenceManager.Instance?.BicycleController != null, 240));
         BicycleController player = PlayerReferenceManager.Instance!.BicycleController!;
         AdaptiveAIBicycleController[] ais = host.Engine.FindAll<AdaptiveAIBicycleController>();
-        AIBicycleController[] cyclists = host.Engine.FindAll<AIBicycleController>();
         CyclistRoutes routes = host.Engine.FindFirst<CyclistRoutes>()!;
         Assert.Equal(2, ais.Length);
-        Assert.Equal(4, cyclists.Length);
+        Assert.Equal(4, routes.routes.Count);
+        foreach (AdaptiveAIBicycleController ai in ais)
+            Assert.InRange(Vector3.Distance(ai.Transform.Position, player.Transform.Position), 28f, 34f);
+
+        const int frames = 60 * 60, window = 3 * 60;
         var closest = new float[ais.Length];
         Array.Fill(closest, float.MaxValue);
-        for (int frame = 0; frame < 60 * 60; frame++)
+        var trail = new Vector3[ais.Length, frames];
+        var unstuck = new int[ais.Length];
+        float lowestUp = 1f;
+        for (int frame = 0; frame < frames; frame++)
         {
             host.Step();
-            for (int i = 0; i < ais.Length; i++) closest[i] = MathF.Min(closest[i], Vector3.Distance(ais[i].Transform.Position, player.Transform.Position));
-            if (frame % 120 == 0)
+            for (int i = 0; i < ais.Length; i++)
             {
-                output.WriteLine($"t={frame / 60f:0} player {player.Transform.Position} v={player.rb!.Velocity.Length():0.0}");
-                foreach (AdaptiveAIBicycleController a in ais) output.WriteLine($"  {a.Name} {a.Transform.Position} v={a.currentSpeed:0.0} target {a.targetSpeed:0.0} d={a.distanceToPlayer:0.0} stuck={a.UnstuckCount} fell={a.GetComponent<BicycleStatus>()!.dislodged} in=({a.currentAccelInput:0.00},{a.currentSteerInput:0.00},{a.currentBrakeInput:0.00}) timer={a.stuckTimer:0.0} axis={a.referenceBicycleController!.customAccelerationAxis:0.00} air={a.referenceBicycleController.isAirborne} up={a.Transform.Up}");
-                foreach (CyclistRoutes.Route r in routes.routes) output.WriteLine($"  {r.cyclist!.Name} {r.cyclist.Transform.Position} v={r.cyclist.GetCurrentForwardSpeed():0.0} reached={r.reached} up={Vector3.Dot(r.cyclist.Transform.Up, Vector3.UnitY):0.00}");
+                Vector3 at = ais[i].Transform.Position;
+                trail[i, frame] = at;
+                closest[i] = MathF.Min(closest[i], Vector3.Distance(at, player.Transform.Position));
+                Assert.False(ais[i].GetComponent<BicycleStatus>()!.dislodged, $"{ais[i].Name} fell at {at}");
+                // An unstuck move only after three seconds of standing still.
+                if (ais[i].UnstuckCount == unstuck[i]) continue;
+                unstuck[i] = ais[i].UnstuckCount;
+                Assert.True(frame >= window && Vector3.Distance(at, trail[i, frame - window]) < 1.5f, $"{ais[i].Name} made an unstuck move while riding");
             }
+            foreach (CyclistRoutes.Route r in routes.routes) lowestUp = MathF.Min(lowestUp, r.cyclist!.Transform.Up.Y);
         }
-        output.WriteLine($"closest {string.Join(", ", closest)}");
-        foreach (var l in log.Lines.Where(l => l.Level >= LogLevel.Warning).Take(30)) output.WriteLine($"{l.Level}: {l.Message}");
-        output.WriteLine($"bake {host.Engine.FindFirst<NavSurface>()!.GridFor(AIRiderTemplates.CyclistRadius).BakeSeconds * 1000:0} ms");
+        Assert.All(closest, d => Assert.InRange(d, 0f, 20f));
+        Assert.All(routes.routes, r => Assert.True(r.reached >= 3, $"{r.cyclist!.Name} reached {r.reached} targets"));
+        // Upright: never leaning over more than the turn's fifteen degrees.
+        Assert.InRange(lowestUp, MathF.Cos(16f * Mathx.Deg2Rad), 1f);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
     }
 }

@@ -16,7 +16,7 @@ public sealed class NavDebugView : IEngineModule
     private static readonly Color AimColor = new(1f, 1f, 0.2f);
     private static readonly Color GoalColor = new(1f, 0.25f, 0.8f);
     private const float Lift = 0.08f;
-    private const int NetEvery = 10;
+    private const int NetEvery = 16;
 
     private readonly Engine engine;
     private readonly List<PathFollower> followers = new();
@@ -106,7 +106,7 @@ public sealed class NavDebugView : IEngineModule
             }
         }
         grid.outlineEdges = lines.Count;
-        // A coarse net over the open ground: every tenth row and column, one line per run of walkable cells.
+        // A coarse net over the open ground: every sixteenth row and column, one line per run of walkable cells.
         for (int z = NetEvery / 2; z < grid.Depth; z += NetEvery) AddRuns(grid, lines, z, alongX: true);
         for (int x = NetEvery / 2; x < grid.Width; x += NetEvery) AddRuns(grid, lines, x, alongX: false);
         return lines;

@@ -106,11 +106,18 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
     {
         lastPlan = Time.Time;
         Plans++;
-        search ??= (surface ??= NavSurface.Find(Engine))?.SearchFor(radius);
         if (search is null)
         {
-            Log.Warning($"[Navigation] {Name}: no walkable surface in the scene to plan on");
-            return false;
+            search = (surface ??= NavSurface.Find(Engine))?.SearchFor(radius);
+            if (search is null)
+            {
+                Log.Warning($"[Navigation] {Name}: no walkable surface in the scene to plan on");
+                return false;
+            }
+            // Room for a way across the grid and back, so planning again allocates nothing.
+            int cells = 2 * (search.Grid.Width + search.Grid.Depth);
+            path.Reserve(cells, 64);
+            spare.Reserve(cells, 64);
         }
         // Planned aside: a way that cannot be planned again keeps the one being followed.
         PathResult result = search.Plan(position, destination, snapDistance, spare);

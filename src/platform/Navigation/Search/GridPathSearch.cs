@@ -18,6 +18,7 @@ public sealed class GridPathSearch
     private readonly int[] closed;
     private readonly int[] heap;
     private readonly float[] heapKey;
+    private readonly float[] heapCost;
     private readonly int[] heapSlot;
     private int heapCount;
     private int stamp;
@@ -32,6 +33,7 @@ public sealed class GridPathSearch
         closed = new int[n];
         heap = new int[n];
         heapKey = new float[n];
+        heapCost = new float[n];
         heapSlot = new int[n];
     }
 
@@ -81,7 +83,7 @@ public sealed class GridPathSearch
         cost[start] = 0f;
         parent[start] = -1;
         seen[start] = stamp;
-        Push(start, Estimate(start, goal));
+        Push(start, Estimate(start, goal), 0f);
         int w = grid.Width;
         while (heapCount > 0)
         {
@@ -103,8 +105,8 @@ public sealed class GridPathSearch
                 bool queued = seen[nb] == stamp;
                 seen[nb] = stamp;
                 float f = g + Estimate(nb, goal);
-                if (queued && heapSlot[nb] >= 0) Lower(nb, f);
-                else Push(nb, f);
+                if (queued && heapSlot[nb] >= 0) Lower(nb, f, g);
+                else Push(nb, f, g);
             }
         }
         if (closed[goal] != stamp) return false;
@@ -147,13 +149,16 @@ public sealed class GridPathSearch
         stamp = 1;
     }
 
-    // ----- a binary heap of cells keyed by f, lowest first -----
+    // ----- a binary heap of cells keyed by f, lowest first; of equal f the one farther along (higher g) -----
 
-    private void Push(int cell, float key)
+    private bool Before(int a, int b) => heapKey[a] < heapKey[b] || (heapKey[a] == heapKey[b] && heapCost[a] > heapCost[b]);
+
+    private void Push(int cell, float key, float g)
     {
         int i = heapCount++;
         heap[i] = cell;
         heapKey[i] = key;
+        heapCost[i] = g;
         heapSlot[cell] = i;
         Up(i);
     }
@@ -167,16 +172,18 @@ public sealed class GridPathSearch
         {
             heap[0] = heap[heapCount];
             heapKey[0] = heapKey[heapCount];
+            heapCost[0] = heapCost[heapCount];
             heapSlot[heap[0]] = 0;
             Down(0);
         }
         return top;
     }
 
-    private void Lower(int cell, float key)
+    private void Lower(int cell, float key, float g)
     {
         int i = heapSlot[cell];
         heapKey[i] = key;
+        heapCost[i] = g;
         Up(i);
     }
 
@@ -185,7 +192,7 @@ public sealed class GridPathSearch
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (heapKey[p] <= heapKey[i]) break;
+            if (!Before(i, p)) break;
             Swap(i, p);
             i = p;
         }
@@ -196,8 +203,8 @@ public sealed class GridPathSearch
         while (true)
         {
             int l = 2 * i + 1, r = l + 1, m = i;
-            if (l < heapCount && heapKey[l] < heapKey[m]) m = l;
-            if (r < heapCount && heapKey[r] < heapKey[m]) m = r;
+            if (l < heapCount && Before(l, m)) m = l;
+            if (r < heapCount && Before(r, m)) m = r;
             if (m == i) return;
             Swap(i, m);
             i = m;
@@ -208,6 +215,7 @@ public sealed class GridPathSearch
     {
         (heap[a], heap[b]) = (heap[b], heap[a]);
         (heapKey[a], heapKey[b]) = (heapKey[b], heapKey[a]);
+        (heapCost[a], heapCost[b]) = (heapCost[b], heapCost[a]);
         heapSlot[heap[a]] = a;
         heapSlot[heap[b]] = b;
     }

@@ -22,6 +22,13 @@ public sealed class NavPath
         }
     }
 
+    /// <summary>Makes room for a way of this many cells and corners, so planning one allocates nothing.</summary>
+    public void Reserve(int cells, int corners)
+    {
+        if (Cells.Capacity < cells) Cells.Capacity = cells;
+        if (Corners.Capacity < corners) Corners.Capacity = corners;
+    }
+
     public void Clear()
     {
         Corners.Clear();

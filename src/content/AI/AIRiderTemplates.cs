@@ -21,6 +21,8 @@ public static class AIRiderTemplates
     /// <summary>Cyclists keep this far from walls and each other's lines.</summary>
     public const float CyclistRadius = 0.9f;
 
+    private const float CyclistWheelMass = 2f;
+
     public static GameObject AdaptiveRider(BicycleLook look, RiderColors outfit, AISettings settings, PartMeshCache? meshes = null)
     {
         GameObject bicycle = BicycleTemplates.Build(look, meshes ?? new PartMeshCache(), outfit);
@@ -55,8 +57,8 @@ public static class AIRiderTemplates
         });
         root.AddComponent<BoxCollider>(b => { b.Size = model.FrameBoxSize; b.Center = model.FrameBoxCenter; });
 
-        RigidBody front = Wheel(root, frame, "FrontWheel", model.FrontAxle, model.WheelRadius, steers: true);
-        RigidBody rear = Wheel(root, frame, "RearWheel", model.RearAxle, model.WheelRadius, steers: false);
+        RigidBody front = Wheel(root, "FrontWheel", model.FrontAxle, model.WheelRadius, steers: true);
+        RigidBody rear = Wheel(root, "RearWheel", model.RearAxle, model.WheelRadius, steers: false);
         model.FrontWheel.Transform.SetParent(front.Transform, worldPositionStays: false);
         model.FrontWheel.Transform.LocalPosition = Vector3.Zero;
         // The rear wheel's picture turns by the distance ridden, so it hangs on the frame, not the spinning body.
@@ -77,28 +79,11 @@ public static class AIRiderTemplates
             f.repathDistance = 3f;
             f.snapDistance = 3f;
         });
-        var geometry = new CycleGeometry
-        {
-            handles = model.Handles,
-            lowerFork = model.LowerFork,
-            fWheelVisual = model.FrontWheel.Transform,
-            RWheel = rearVisual.Transform,
-            crank = model.Crank,
-            lPedal = model.LeftPedal,
-            rPedal = model.RightPedal,
-            fGear = model.FrontGear,
-            rGear = model.RearGear,
-        };
+        CycleGeometry geometry = model.Geometry(model.FrontWheel.Transform, rearVisual.Transform);
         AIBicycleController cyclist = root.AddComponent<AIBicycleController>(c =>
         {
             c.cycleGeometry = geometry;
-            c.pedalAdjustments = new PedalAdjustments
-            {
-                crankRadius = model.CrankRadius,
-                lPedalOffset = model.BottomBracket + new Vector3(-model.PedalSpread, 0f, 0f),
-                rPedalOffset = model.BottomBracket + new Vector3(model.PedalSpread, 0f, 0f),
-                pedalingSpeed = 50f,
-            };
+            c.pedalAdjustments = model.Pedals(pedalingSpeed: 50f);
             c.frontWheel = front;
             c.rearWheel = rear;
             c.handleBars = model.Handles;
@@ -112,26 +97,11 @@ public static class AIRiderTemplates
         return root;
     }
 
-    private static RigidBody Wheel(GameObject root, RigidBody frame, string name, Vector3 axle, float radius, bool steers)
+    private static RigidBody Wheel(GameObject root, string name, Vector3 axle, float radius, bool steers)
     {
-        var wheel = new GameObject(name) { Layer = GameLayers.Bicycle };
-        wheel.Transform.SetParent(root.Transform, worldPositionStays: false);
-        wheel.Transform.LocalPosition = axle;
-        RigidBody body = wheel.AddComponent<RigidBody>(rb => { rb.Mass = 2f; rb.AngularDrag = 0.05f; rb.NeverSleep = true; rb.Interpolate = true; });
-        wheel.AddComponent<SphereCollider>(s => s.Radius = radius);
-        wheel.AddComponent<ConfigurableJoint>(j =>
-        {
-            j.ConnectedBody = frame;
-            j.Axis = Vec3.Right;
-            j.SecondaryAxis = Vec3.Up;
-            j.XMotion = j.YMotion = j.ZMotion = JointMotion.Locked;
-            j.AngularXMotion = JointMotion.Free;
-            // The front wheel turns about the steering axis as the cyclist steers it.
-            j.AngularYMotion = steers ? JointMotion.Free : JointMotion.Locked;
-            j.AngularZMotion = JointMotion.Locked;
-        });
+        GameObject wheel = BicycleRigBuilder.Wheel(root, name, axle, radius, CyclistWheelMass, material: null, steers);
         wheel.AddComponent<CyclistTyre>(t => t.radius = radius);
-        return body;
+        return wheel.GetComponent<RigidBody>()!;
     }
 
     private static GameObject? Child(GameObject root, string name) => root.SelfAndDescendants().FirstOrDefault(g => g.Name == name);

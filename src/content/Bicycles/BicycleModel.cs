@@ -73,6 +73,29 @@ public sealed class BicycleModel
     public IReadOnlyList<(MeshRenderer Renderer, int Slot)> JerseySlots { get; init; } = [];
     public IReadOnlyList<(MeshRenderer Renderer, int Slot)> HelmetSlots { get; init; } = [];
 
+    /// <summary>The riding records of the model's parts, with the two wheel pictures as the rig hangs them.</summary>
+    public Vantrelio_Pack._14Assets.Cranvel.Scripts.CycleGeometry Geometry(Transform frontWheelVisual, Transform rearWheelVisual) => new()
+    {
+        handles = Handles,
+        lowerFork = LowerFork,
+        fWheelVisual = frontWheelVisual,
+        RWheel = rearWheelVisual,
+        crank = Crank,
+        lPedal = LeftPedal,
+        rPedal = RightPedal,
+        fGear = FrontGear,
+        rGear = RearGear,
+    };
+
+    /// <summary>The crank and pedal layout of the model: pedals either side of the bottom bracket at the crank's length.</summary>
+    public Vantrelio_Pack._14Assets.Cranvel.Scripts.PedalAdjustments Pedals(float pedalingSpeed) => new()
+    {
+        crankRadius = CrankRadius,
+        lPedalOffset = BottomBracket + new Vector3(-PedalSpread, 0f, 0f),
+        rPedalOffset = BottomBracket + new Vector3(PedalSpread, 0f, 0f),
+        pedalingSpeed = pedalingSpeed,
+    };
+
     /// <summary>
     /// For a still display (gallery, showroom) rather than riding: puts both wheels under
     /// <see cref="Root"/> at their axles. Does nothing for a wheel already parented.

@@ -62,18 +62,7 @@ public static class BicycleRigBuilder
         {
             c.bikeID = look.Id;
             c.isDesktopController = true;
-            c.cycleGeometry = new CycleGeometry
-            {
-                handles = model.Handles,
-                lowerFork = model.LowerFork,
-                fWheelVisual = frontPivot.Transform,
-                RWheel = model.RearWheel.Transform,
-                crank = model.Crank,
-                lPedal = model.LeftPedal,
-                rPedal = model.RightPedal,
-                fGear = model.FrontGear,
-                rGear = model.RearGear,
-            };
+            c.cycleGeometry = model.Geometry(frontPivot.Transform, model.RearWheel.Transform);
             c.fPhysicsWheel = front;
             c.rPhysicsWheel = rear;
             c.wheelFrictionSettings = new WheelFrictionSettings
@@ -105,13 +94,7 @@ public static class BicycleRigBuilder
             c.oscillationAmount = tuning.OscillationAmount;
             c.oscillationAffectSteerRatio = tuning.OscillationAffectSteerRatio;
             c.rb = frame;
-            c.pedalAdjustments = new PedalAdjustments
-            {
-                crankRadius = model.CrankRadius,
-                lPedalOffset = model.BottomBracket + new Vector3(-model.PedalSpread, 0f, 0f),
-                rPedalOffset = model.BottomBracket + new Vector3(model.PedalSpread, 0f, 0f),
-                pedalingSpeed = 1f,
-            };
+            c.pedalAdjustments = model.Pedals(pedalingSpeed: 1f);
             c.wheelieToggle = tuning.WheelieToggle;
             c.inelasticCollision = tuning.InelasticCollision;
             c.bunnyHopStrength = tuning.BunnyHopStrength;
@@ -162,7 +145,12 @@ public static class BicycleRigBuilder
         return new Vector3(0f, y, z);
     }
 
-    private static GameObject Wheel(GameObject root, string name, Vector3 axle, float radius, float mass, PhysicsMaterial material)
+    /// <summary>
+    /// A physics wheel under <paramref name="root"/> (whose body is the frame): a sphere on a joint that
+    /// holds it at its axle and lets it spin, and, when it <paramref name="steers"/>, turn about the
+    /// steering axis too.
+    /// </summary>
+    public static GameObject Wheel(GameObject root, string name, Vector3 axle, float radius, float mass, PhysicsMaterial? material, bool steers = false)
     {
         var wheel = new GameObject(name) { Layer = GameLayers.Bicycle };
         wheel.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -183,7 +171,8 @@ public static class BicycleRigBuilder
             j.SecondaryAxis = Vec3.Up;
             j.XMotion = j.YMotion = j.ZMotion = JointMotion.Locked;
             j.AngularXMotion = JointMotion.Free;
-            j.AngularYMotion = j.AngularZMotion = JointMotion.Locked;
+            j.AngularYMotion = steers ? JointMotion.Free : JointMotion.Locked;
+            j.AngularZMotion = JointMotion.Locked;
         });
         return wheel;
     }

@@ -50,10 +50,10 @@ public class GameLayersTests
     }
 
     [Fact]
-    public void BicycleRaysSeeTheGroundAndNoWorldLayer()
+    public void BicycleRaysSeeTheGroundAndSolidPropsAndNoWorldLayer()
     {
         foreach (int layer in L.All)
-            Assert.Equal(layer == L.Ground, (L.GroundRays & (1 << layer)) != 0);
+            Assert.Equal(layer is L.Ground or L.Obstacle, (L.GroundRays & (1 << layer)) != 0);
         Assert.NotEqual(0, L.GroundRays & 1); // default-layer props still hold the wheels up
     }
 

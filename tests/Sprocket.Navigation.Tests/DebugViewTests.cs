@@ -33,7 +33,7 @@ public sealed class DebugViewTests
         // The way round it, corner to corner, and the corner aimed at and the destination marked.
         for (int i = 1; i < f.Corners.Count; i++)
             Assert.Contains(draw.Lines, l => Vector3.Distance(l.From, f.Corners[i - 1]) < 0.5f && Vector3.Distance(l.To, f.Corners[i]) < 0.5f);
-        Assert.Equal(2, draw.Spheres);
+        Assert.Equal(f.Corners.Count - 1 + 2, draw.Spheres);
 
         int drawn = draw.Lines.Count;
         draw.Lines.Clear();

@@ -15,8 +15,8 @@ public sealed class AIRidersView : Component, IAfterFrameCallback
     public const string PickKey = "AIRidersView";
     public const string DebugKey = "AIRidersDebug";
     public const int Views = 7;
-    public Vector3 townEye = new(-20f, 75f, -20f);
-    public Vector3 townCenter = new(0f, 0f, 62f);
+    public Vector3 townEye = new(-30f, 48f, 0f);
+    public Vector3 townCenter = new(-14f, 0f, 56f);
     public List<Transform> cyclists = new();
     public Vector3 cyclistOffset = new(3.2f, 1.6f, 2.2f);
 

@@ -59,7 +59,14 @@ public sealed class NavDebugView : IEngineModule
         if (!f.HasPath) return;
         IReadOnlyList<Vector3> c = f.Corners;
         Vector3 up = new(0f, Lift * 2f, 0f);
-        for (int i = 1; i < c.Count; i++) draw.Line(c[i - 1] + up, c[i] + up, PathColor);
+        for (int i = 1; i < c.Count; i++)
+        {
+            // Three strands side by side, so the way reads from far off.
+            Vector3 along = c[i] - c[i - 1];
+            Vector3 side = Vec3.Normalized(new Vector3(-along.Z, 0f, along.X)) * 0.12f;
+            for (int k = -1; k <= 1; k++) draw.Line(c[i - 1] + up + side * k, c[i] + up + side * k, PathColor);
+            draw.WireSphere(c[i - 1] + up, 0.25f, PathColor);
+        }
         if (f.CornerIndex < c.Count)
         {
             draw.Line(f.NextPosition + up, c[f.CornerIndex] + up, AimColor);

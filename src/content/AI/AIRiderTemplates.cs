@@ -73,6 +73,7 @@ public static class AIRiderTemplates
             f.radius = CyclistRadius;
             f.speed = 8f;
             f.acceleration = 5f;
+            f.angularSpeed = 150f;
             f.slowingDistance = 5f;
             f.stoppingDistance = 1.5f;
             f.cornerReach = 2.5f;

@@ -4,9 +4,10 @@ namespace Sprocket.Navigation;
 
 /// <summary>
 /// Follows planned ways over the scene's <see cref="NavSurface"/>. Sent to a destination it plans at
-/// once; each frame it aims at its next corner (passing a corner once it is within reach, or once it has
-/// gone by and can see the one after) and eases its velocity toward that corner at <see cref="speed"/>,
-/// by <see cref="acceleration"/> per second, slowing inside <see cref="slowingDistance"/> of the
+/// once; each frame it aims at its next corner (passing a corner once it is within reach or gone by,
+/// and can see the one after): its velocity turns toward that corner by up to
+/// <see cref="angularSpeed"/> degrees a second and its speed eases toward <see cref="speed"/> by
+/// <see cref="acceleration"/> per second, slowing inside <see cref="slowingDistance"/> of the
 /// destination and standing still within <see cref="stoppingDistance"/>. With
 /// <see cref="UpdatePosition"/> on it moves its object along the way itself; off, its owner tells it
 /// where the body went through <see cref="NextPosition"/>, and when the body has strayed more than
@@ -145,14 +146,19 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
         }
         PassCorners();
         float remaining = RemainingDistance;
-        Vector3 want = Vector3.Zero;
+        float now = velocity.Length(), wanted = 0f;
+        Vector3 heading = now > 1e-4f ? velocity / now : Vector3.Zero;
         if (remaining > stoppingDistance)
         {
             Vector3 toward = Flat(path.Corners[corner] - position);
             float len = toward.Length();
-            if (len > 1e-5f) want = toward / len * (speed * MathF.Min(1f, remaining / MathF.Max(slowingDistance, 1e-3f)));
+            if (len > 1e-5f)
+            {
+                wanted = speed * MathF.Min(1f, remaining / MathF.Max(slowingDistance, 1e-3f));
+                heading = heading == Vector3.Zero ? toward / len : TurnToward(heading, toward / len, angularSpeed * dt);
+            }
         }
-        velocity = Vec3.MoveTowards(velocity, want, acceleration * dt);
+        velocity = heading * Mathx.MoveTowards(now, wanted, acceleration * dt);
         if (UpdatePosition)
         {
             position += velocity * dt;
@@ -169,11 +175,14 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
         while (corner < c.Count - 1)
         {
             Vector3 at = c[corner];
+            // Within reach of a corner, or gone wide past it: on to the next once that one is in sight
+            // from here, so the way on never cuts the corner's blocked side.
             bool reached = Flat(at - position).Length() <= cornerReach;
-            // Gone wide past a corner: on to the next once it is in sight, rather than back round.
-            bool passed = Vector3.Dot(Flat(position - at), Flat(at - c[corner - 1])) > 0f
-                && search!.Grid.LineOfSight(position, c[corner + 1]);
+            bool passed = Vector3.Dot(Flat(position - at), Flat(at - c[corner - 1])) > 0f;
             if (!reached && !passed) return;
+            // Off the walkable cells (a body pushed wide) nothing is in sight: pass on anyway.
+            NavGrid grid = search!.Grid;
+            if (grid.TryWalkableCell(position, out _) && !grid.LineOfSight(position, c[corner + 1])) return;
             corner++;
         }
     }
@@ -190,4 +199,11 @@ public sealed class PathFollower : Component, IFrameCallback, IPathFollower
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // A level direction turned toward another by at most the given degrees.
+    private static Vector3 TurnToward(Vector3 from, Vector3 to, float maxDegrees)
+    {
+        float angle = Vec3.SignedAngle(from, to, Vec3.Up);
+        return MathF.Abs(angle) <= maxDegrees ? to : Rot.Apply(Rot.AngleAxis(MathF.Sign(angle) * maxDegrees, Vec3.Up), from);
+    }
 }

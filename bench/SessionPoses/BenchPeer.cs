@@ -9,6 +9,7 @@ public sealed class BenchPeer : IDisposable
 {
     private readonly Transform[] parts = new Transform[4];
     private NetworkObject? rider;
+    private Vector3 velocity;
 
     public BenchPeer(int port)
     {
@@ -40,13 +41,18 @@ public sealed class BenchPeer : IDisposable
         rider = Runner.Spawn(Template, Vector3.Zero, Quaternion.Identity, Runner.LocalPlayer);
         NetworkPose pose = rider!.GetComponent<NetworkPose>()!;
         for (int i = 0; i < 4; i++) parts[i] = pose.Parts[i];
+        pose.VelocitySource = () => velocity;
     }
+
+    /// <summary>The size of the rider's last pose sample on the wire.</summary>
+    public int SampleBytes => rider?.GetComponent<NetworkPose>()?.LastSampleBytes ?? 0;
 
     /// <summary>Rides in a circle so every tick carries a new pose.</summary>
     public void Move(float t)
     {
         if (rider is null) return;
         rider.Transform.SetPositionAndRotation(new Vector3(MathF.Cos(t) * 20, 0, MathF.Sin(t) * 20), Quaternion.CreateFromYawPitchRoll(t, 0, 0));
+        velocity = new Vector3(-MathF.Sin(t) * 20, 0, MathF.Cos(t) * 20);
         foreach (Transform p in parts) p.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, t * 10);
     }
 

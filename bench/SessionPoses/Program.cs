@@ -50,8 +50,10 @@ for (int room = 0; room < rooms; room++)
 if (!Pump(() => riders.All(r => r.Runner.Objects.Count == perRoom), 30)) { Console.Error.WriteLine("riders did not meet"); return 1; }
 
 // Runs the riders in real time for the given seconds, so the sockets carry a real 50 Hz stream.
-(double HostUsPerTick, double BytesOut, double WireOut, double Up, double Down) Ride(float duration)
+(double HostUsPerTick, double BytesOut, double WireOut, double Up, double Down, double Allocated, double SampleBytes) Ride(float duration)
 {
+    long allocated0 = GC.GetAllocatedBytesForCurrentThread();
+    long sampleBytes = 0, samples = 0;
     long sent0 = riders.Sum(r => r.Runner.Transport!.BytesSent);
     long recv0 = riders.Sum(r => r.Runner.Transport!.BytesReceived);
     var before = host.Stats();
@@ -66,6 +68,8 @@ if (!Pump(() => riders.All(r => r.Runner.Objects.Count == perRoom), 30)) { Conso
             p.Move(t);
             p.Host.Step(); // one 0.02 s frame: one network tick
         }
+        if (tick % 50 == 25)
+            foreach (BenchPeer p in riders) { sampleBytes += p.SampleBytes; samples++; }
         double due = (tick + 1) * 0.02;
         while (wall.Elapsed.TotalSeconds < due) Thread.Sleep(1);
     }
@@ -76,7 +80,10 @@ if (!Pump(() => riders.All(r => r.Runner.Objects.Count == perRoom), 30)) { Conso
         (after.Payload - before.Payload) / elapsed,
         (after.Wire - before.Wire) / elapsed,
         (riders.Sum(r => r.Runner.Transport!.BytesSent) - sent0) / elapsed / riders.Count,
-        (riders.Sum(r => r.Runner.Transport!.BytesReceived) - recv0) / elapsed / riders.Count);
+        (riders.Sum(r => r.Runner.Transport!.BytesReceived) - recv0) / elapsed / riders.Count,
+        // Every peer steps on this thread: what one peer's tick allocates, sockets and all.
+        (GC.GetAllocatedBytesForCurrentThread() - allocated0) / (double)ticks / riders.Count,
+        sampleBytes / (double)Math.Max(1, samples));
 }
 
 var run = Ride(seconds);
@@ -97,5 +104,9 @@ Console.WriteLine(string.Create(inv, $"payload-bytes-per-second-down-per-peer: {
 Console.WriteLine(string.Create(inv, $"host-payload-bytes-out-per-second: {run.BytesOut:F0}"));
 Console.WriteLine(string.Create(inv, $"host-bytes-out-per-second: {run.WireOut:F0}"));
 Console.WriteLine(string.Create(inv, $"host-cpu-us-per-tick: {run.HostUsPerTick:F1}"));
+Console.WriteLine(string.Create(inv, $"peer-bytes-allocated-per-tick: {run.Allocated:F0}"));
 if (soakLine is not null) Console.WriteLine(soakLine);
+// The pose stream of one rider: a sample's size (the packet's type and object id not counted), and all it sends a second.
+Console.WriteLine(string.Create(inv, $"pose-bytes-per-sample: {run.SampleBytes:F1}"));
+Console.WriteLine(string.Create(inv, $"bytes-per-second-per-rider: {run.Up:F0}"));
 return 0;

@@ -179,4 +179,37 @@ public sealed class ReplicationTests
         Assert.InRange(copy.Transform.Position.X, 11.7f, 11.85f);
         Assert.True(copy.GetComponent<NetworkPose>()!.SamplesReceived > 50);
     }
+
+    [Fact]
+    public void A_pose_that_blows_up_is_not_sent_and_the_copy_holds_its_last_good_pose_until_it_is_finite_again()
+    {
+        using var s = new LocalSession(2);
+        s.JoinAll("Room");
+        TestRider mine = s[0].SpawnRider();
+        mine.Transform.Position = new Vector3(4f, 1f, 2f);
+        s.Step(20);
+        NetworkObject copy = s[1].RiderOf(P1)!.Object!;
+        NetworkPose copyPose = copy.GetComponent<NetworkPose>()!;
+        int received = copyPose.SamplesReceived;
+
+        using var log = new LogCapture();
+        mine.Transform.Position = new Vector3(float.NaN, 1f, 2f);
+        s.Step(20);
+        Assert.Equal(received, copyPose.SamplesReceived);
+        // Said once, as a warning, not thrown and logged every tick.
+        Assert.Single(log.Lines, l => l.Message.Contains("pose is not finite"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not a number"));
+        Assert.Equal(new Vector3(4f, 1f, 2f), copy.Transform.Position, new Vector3Near(0.01f));
+
+        mine.Transform.Position = new Vector3(6f, 1f, 2f);
+        s.Step(20);
+        Assert.True(copyPose.SamplesReceived > received);
+        Assert.Equal(new Vector3(6f, 1f, 2f), copy.Transform.Position, new Vector3Near(0.01f));
+    }
+
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

@@ -2,17 +2,28 @@ using System.Numerics;
 
 namespace Sprocket.Net;
 
-/// <summary>The last few pose samples of a copy, by tick, and interpolation between them.</summary>
+/// <summary>
+/// The last few pose samples of a copy in tick order, and interpolation between them. A sample that
+/// arrives late still takes its place among the others; one far older than the newest means the sender
+/// started again, and the buffer starts over from it.
+/// </summary>
 [Serializable]
 internal sealed class PoseBuffer
 {
-    private const int Capacity = 32;
+    public const int Capacity = 32;
+
+    /// <summary>A sample this many ticks older than the newest starts a new stream (two seconds at 50 Hz).</summary>
+    public const int RestartTicks = 100;
+
     private readonly PoseSample[] ring = Enumerable.Range(0, Capacity).Select(_ => new PoseSample()).ToArray();
     private int start;
 
     public int Count { get; private set; }
 
-    public PoseSample Newest => ring[(start + Count - 1) % Capacity];
+    public PoseSample Newest => At(Count - 1);
+    public PoseSample Oldest => At(0);
+
+    private PoseSample At(int i) => ring[(start + i) % Capacity];
 
     public void Clear()
     {
@@ -20,29 +31,41 @@ internal sealed class PoseBuffer
         Count = 0;
     }
 
-    /// <summary>Adds a sample newer than the newest; older or repeated ticks are ignored.</summary>
-    public void Add(PoseSample s)
+    /// <summary>Adds a sample in tick order; a repeated tick, or one older than all that is kept, is ignored.</summary>
+    public bool Add(PoseSample s)
     {
-        if (Count > 0 && s.Tick <= Newest.Tick) return;
-        if (Count == Capacity)
+        if (Count > 0 && s.Tick + RestartTicks < Newest.Tick) Clear();
+        if (Count == 0 || s.Tick > Newest.Tick)
         {
-            start = (start + 1) % Capacity;
-            Count--;
+            if (Count == Capacity) { start = (start + 1) % Capacity; Count--; }
+            At(Count).CopyFrom(s);
+            Count++;
+            return true;
         }
-        ring[(start + Count) % Capacity].CopyFrom(s);
+        if (s.Tick < Oldest.Tick && Count == Capacity) return false;
+        // Late: find its place, shift the newer ones up (dropping the oldest when full).
+        int at = Count - 1;
+        while (at >= 0 && At(at).Tick > s.Tick) at--;
+        if (at >= 0 && At(at).Tick == s.Tick) return false;
+        if (Count == Capacity) { start = (start + 1) % Capacity; Count--; at--; }
+        PoseSample spare = ring[(start + Count) % Capacity];
+        for (int i = Count; i > at + 1; i--) ring[(start + i) % Capacity] = ring[(start + i - 1) % Capacity];
+        ring[(start + at + 1) % Capacity] = spare;
+        spare.CopyFrom(s);
         Count++;
+        return true;
     }
 
-    /// <summary>The pose at a fractional tick: interpolated inside the buffer, held at its ends.</summary>
+    /// <summary>The pose at a fractional tick: interpolated inside the buffer, held at its ends (never extrapolated).</summary>
     public void Sample(double tick, PoseSample into)
     {
-        PoseSample first = ring[start];
+        PoseSample first = Oldest;
         if (Count == 1 || tick <= first.Tick) { into.CopyFrom(first); return; }
         if (tick >= Newest.Tick) { into.CopyFrom(Newest); return; }
         for (int i = 0; i < Count - 1; i++)
         {
-            PoseSample a = ring[(start + i) % Capacity];
-            PoseSample b = ring[(start + i + 1) % Capacity];
+            PoseSample a = At(i);
+            PoseSample b = At(i + 1);
             if (tick > b.Tick) continue;
             float t = (float)((tick - a.Tick) / Math.Max(1, b.Tick - a.Tick));
             into.Tick = (uint)tick;

@@ -4,7 +4,8 @@ namespace Sprocket.Net;
 
 /// <summary>
 /// One tick of an object's pose: the frame's world position, rotation and velocity, and the local
-/// pose of a few parts (wheels, fork) so that copies look right without their own physics.
+/// pose of a few parts (wheels, fork) so that copies look right without their own physics. On the wire
+/// it is quantised against a <see cref="PoseReference"/> (see <see cref="PoseCodec"/>).
 /// </summary>
 [Serializable]
 public sealed class PoseSample
@@ -17,36 +18,21 @@ public sealed class PoseSample
     public readonly Vector3[] PartPositions = new Vector3[WireLimits.MaxPoseParts];
     public readonly Quaternion[] PartRotations = new Quaternion[WireLimits.MaxPoseParts];
 
-    public void Write(PacketWriter w)
+    /// <summary>What the sample is written against; the world's box and unrotated parts at the origin when unset.</summary>
+    [NonSerialized] public PoseReference? Reference;
+
+    /// <summary>Writes the sample, quantised; a sample that is not finite throws (check <see cref="PoseCodec.IsFinite"/> first).</summary>
+    public void Write(PacketWriter w) => PoseCodec.Write(this, Reference ?? PoseReference.Default, w);
+
+    /// <summary>How many bytes <see cref="Write"/> puts on the wire for this sample (written into <paramref name="scratch"/>).</summary>
+    public int WrittenSize(PacketWriter scratch)
     {
-        w.UInt(Tick).Vector3(Position).Quaternion(Rotation).Vector3(Velocity).Byte((byte)PartCount);
-        for (int i = 0; i < PartCount; i++) w.Vector3(PartPositions[i]).Quaternion(PartRotations[i]);
+        Write(scratch.Clear());
+        return scratch.Length;
     }
 
     /// <summary>Reads a whole sample into this one; on a malformed packet this sample is left unchanged.</summary>
-    public void Read(ref PacketReader r)
-    {
-        uint tick = r.UInt();
-        Vector3 pos = r.Vector3();
-        Quaternion rot = r.Quaternion();
-        Vector3 vel = r.Vector3();
-        int count = r.Byte();
-        if (count > WireLimits.MaxPoseParts) throw new MalformedPacketException("too many pose parts");
-        Span<Vector3> ps = stackalloc Vector3[count];
-        Span<Quaternion> rs = stackalloc Quaternion[count];
-        for (int i = 0; i < count; i++)
-        {
-            ps[i] = r.Vector3();
-            rs[i] = r.Quaternion();
-        }
-        Tick = tick;
-        Position = pos;
-        Rotation = rot;
-        Velocity = vel;
-        PartCount = count;
-        ps.CopyTo(PartPositions);
-        rs.CopyTo(PartRotations);
-    }
+    public void Read(ref PacketReader r) => PoseCodec.Read(ref r, Reference ?? PoseReference.Default, this);
 
     public void CopyFrom(PoseSample other)
     {

@@ -4,7 +4,7 @@ namespace Sprocket.Net;
 public static class WireLimits
 {
     /// <summary>Bumped whenever the packet layout changes; peers of another version are refused.</summary>
-    public const ushort ProtocolVersion = 1;
+    public const ushort ProtocolVersion = 2;
 
     public const int MaxPacketBytes = 8 * 1024;
     public const int MaxSessionNameBytes = 64;

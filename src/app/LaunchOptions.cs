@@ -40,6 +40,7 @@ public sealed class LaunchOptions
                               number slows a map's load down to look at the loading screen)
           --record-ghost ID DIR [MAP]  developer command: record a ghost ride of bicycle ID into
                               DIR/ID.bytes, on the test map or from a ride map's ghost start
+          --write-sounds DIR  developer command: write the ride's synthesised sounds into DIR as WAV files
           --session-host      run only a session host (first option; then --port N,
                               --bind ADDRESS, --max-users N, --per-address N, --key TEXT,
                               --scenes 1,2,3, --drain-seconds N, --track-players)

@@ -14,7 +14,29 @@ public static class Program
             Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
             return Vantrelio_Pack.Content.Ride.GhostRecorder.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
         }
+        if (args.Length == 2 && args[0] == "--write-sounds") return WriteSounds(args[1]);
         return GameStart.Run(args, Console.Out, Console.Error, new RaylibGameWindow(Console.Out));
+    }
+
+    /// <summary>Writes the ride's synthesised sounds as WAV files into a folder, to listen to them anywhere.</summary>
+    private static int WriteSounds(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            foreach (Sprocket.Graphics.AudioClip clip in RideSounds.All)
+            {
+                string path = Path.Combine(dir, clip.Name + ".wav");
+                Sprocket.Graphics.WavFile.Write(clip, path);
+                Console.WriteLine($"{path}: {clip.Length:F3} s, peak {clip.Peak:F3}, RMS {clip.Rms:F3}");
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Vantrelio: cannot write sounds into {dir}: {e.Message}");
+            return 4;
+        }
     }
 
     /// <summary>A session host with no window; Ctrl+C stops it, SIGTERM drains it. Rooms are played on this build's ride maps.</summary>

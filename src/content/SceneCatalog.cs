@@ -43,6 +43,8 @@ public static class SceneCatalog
         Moment("NearMissMoment", City, RideMoment.NearMiss),
         Moment("StuntMoment", Stunt, RideMoment.StuntJump),
         AIRidersScene.Definition,
+        Skid("BrakeSlideMoment", SkidMoment.Straight),
+        Skid("CurveSkidMoment", SkidMoment.Curve),
     ];
 
     /// <summary>The names of the ride maps, by build index 1 to 6.</summary>
@@ -61,6 +63,15 @@ public static class SceneCatalog
     {
         foreach (float done in RideMap(map).Stages(scene)) yield return done;
         scene.Add("MomentDirector").AddComponent<RideMomentDirector>(d => d.moment = moment);
+    }
+
+    // The test map with a hard brake staged on it, to look at the tyre marks in the window.
+    private static SceneDefinition Skid(string name, SkidMoment moment) => new(name, scene => StageSkid(scene, moment));
+
+    private static IEnumerable<float> StageSkid(SceneBuilder scene, SkidMoment moment)
+    {
+        foreach (float done in RideMap(RideTestScene.Name).Stages(scene)) yield return done;
+        scene.Add("SkidDirector").AddComponent<SkidMomentDirector>(d => d.moment = moment);
     }
 
     // A ride map is laid out from its description; until it has one it is the test course under the map's

@@ -75,4 +75,22 @@ public class AudioTests
         s.Transform.Position = new Vector3(distance, 0f, 0f);
         Assert.Equal(gain, s.GainAt(Vector3.Zero), 4);
     }
+
+    [Fact]
+    public void A_clip_made_seamless_runs_on_from_its_end_into_its_start_and_survives_a_wav_file()
+    {
+        AudioClip raw = Synth.FilteredNoise(0.6f, 800f, seed: 4);
+        AudioClip loop = Synth.Seamless(raw, 0.5f);
+        Assert.Equal(0.5f, loop.Length, 3);
+        // The end leads into the start exactly as the original ran on past that point.
+        int n = loop.Samples.Length;
+        Assert.Equal(raw.Samples[n - 1], loop.Samples[n - 1]);
+        Assert.Equal(raw.Samples[n], loop.Samples[0], 0.02f);
+
+        AudioClip back = WavFile.Decode(WavFile.Encode(loop));
+        Assert.Equal(loop.SampleRate, back.SampleRate);
+        Assert.Equal(n, back.Samples.Length);
+        for (int i = 0; i < n; i += 97) Assert.Equal(loop.Samples[i], back.Samples[i], 1f / 16000f);
+        Assert.Throws<InvalidDataException>(() => WavFile.Decode(new byte[60]));
+    }
 }

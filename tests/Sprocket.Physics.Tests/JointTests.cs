@@ -301,4 +301,39 @@ public class JointTests
         scene.Step(300);
         Assert.True(MathF.Abs(hinge.Angle) < 3f, $"angle {hinge.Angle}");
     }
+
+    // A 3 kg box held still by a joint: the joint carries its weight, however the step is cut into
+    // substeps and whether a hard constraint or a sprung axis holds it.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    [InlineData(4, true)]
+    public void AJointReportsTheForceItApplied(int substeps, bool sprung)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.Substeps = substeps;
+        (RigidBody rb, ConfigurableJoint joint) = Hang<ConfigurableJoint>(scene, new Vector3(0f, 5f, 0f), j =>
+        {
+            j.XMotion = j.YMotion = j.ZMotion = JointMotion.Locked;
+            j.AngularXMotion = j.AngularYMotion = j.AngularZMotion = JointMotion.Locked;
+            if (!sprung) return;
+            j.YMotion = JointMotion.Limited;
+            j.LinearLimit = new JointLimit(0.01f);
+            j.LinearLimitSpring = new JointLimitSpring(10000f, 500f);
+            j.YDrive = new JointDrive(9000f, 400f, float.PositiveInfinity);
+        }, mass: 3f);
+        Assert.Equal(0f, joint.AppliedForce);
+        scene.Step(100);
+        Assert.Equal(3f * 9.81f, joint.AppliedForce, 3f * 9.81f * 0.05f);
+
+        // Caught after a fall of 1 m, the joint pulls many times the weight for a moment.
+        rb.Velocity = new Vector3(0f, -4.4f, 0f);
+        float peak = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            scene.Step();
+            peak = MathF.Max(peak, joint.AppliedForce);
+        }
+        Assert.True(peak > 3f * 9.81f * 10f, $"peak {peak:F0} N");
+    }
 }

@@ -12,8 +12,8 @@ namespace Vantrelio_Pack.Content.Bicycles;
 /// <summary>
 /// Turns a visual model and a family's tuning into a riding template: the frame body with its box
 /// collider, two sphere wheels on configurable joints (spin free, everything else locked), the
-/// controller with its records wired to the model's parts, suspension, the skid wheel and a first-person
-/// camera. The template is detached; the spawner copies it.
+/// controller with its records wired to the model's parts, suspension, the skid wheel, the sounds and a
+/// first-person camera. The template is detached; the spawner copies it.
 /// </summary>
 public static class BicycleRigBuilder
 {
@@ -47,11 +47,16 @@ public static class BicycleRigBuilder
         model.RearWheel.Transform.SetParent(rear.Transform, worldPositionStays: false);
         model.RearWheel.Transform.LocalPosition = Vector3.Zero;
 
+        // The skid wheel sits at the rear axle; it measures the slide in the frame's directions and marks the ground under the tyre.
         var skid = new GameObject("Skid");
         skid.Transform.SetParent(rear.Transform, worldPositionStays: false);
-        skid.Transform.LocalPosition = new Vector3(0f, -model.WheelRadius, 0f);
-        WheelSkid wheelSkid = skid.AddComponent<WheelSkid>();
-        skid.AddComponent<AudioSource>(a => { a.Clip = RideSounds.Skid; a.Loop = true; a.Volume = 0.55f; a.PlayOnAwake = false; });
+        WheelSkid wheelSkid = skid.AddComponent<WheelSkid>(w =>
+        {
+            w.rb = rear.GetComponent<RigidBody>();
+            w.sphereCollider = rear.GetComponent<SphereCollider>();
+        });
+        skid.AddComponent<AudioSource>(a => { a.Clip = RideSounds.Skid; a.Loop = true; a.Volume = 0.55f; a.PlayOnAwake = false; Place(a); });
+        AddSounds(root, model, front, rear);
 
         var fpsCameraObject = new GameObject("FPSCamera");
         fpsCameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -128,6 +133,49 @@ public static class BicycleRigBuilder
         foreach (GameObject g in root.SelfAndDescendants())
             if (g.Layer == 0) g.Layer = GameLayers.Bicycle;
         return root;
+    }
+
+    /// <summary>
+    /// The bicycle's five sounds: the pedalling and freewheel loops (playing from the start, silent until
+    /// driven) at the crank and the rear hub, the frame's clank, and a thump on each wheel.
+    /// </summary>
+    private static void AddSounds(GameObject root, BicycleModel model, GameObject front, GameObject rear)
+    {
+        AudioSource Source(string name, Transform parent, Vector3 at, AudioClip clip, bool loop)
+        {
+            var g = new GameObject(name);
+            g.Transform.SetParent(parent, worldPositionStays: false);
+            g.Transform.LocalPosition = at;
+            return g.AddComponent<AudioSource>(a =>
+            {
+                a.Clip = clip;
+                a.Loop = loop;
+                a.PlayOnAwake = loop;
+                a.Volume = 0f;
+                Place(a);
+            });
+        }
+        AudioSource pedalling = Source("PedallingSound", root.Transform, model.BottomBracket, RideSounds.Pedalling, loop: true);
+        AudioSource freeWheel = Source("FreeWheelSound", root.Transform, model.RearAxle, RideSounds.FreeWheel, loop: true);
+        AudioSource body = Source("BodyHitSound", root.Transform, model.FrameBoxCenter, RideSounds.BodyHit, loop: false);
+        AudioSource frontTyre = Source("FrontTyreHitSound", front.Transform, Vector3.Zero, RideSounds.TyreHit, loop: false);
+        AudioSource rearTyre = Source("RearTyreHitSound", rear.Transform, Vector3.Zero, RideSounds.TyreHit, loop: false);
+        root.AddComponent<BicycleSounds>(s =>
+        {
+            s.pedallingAudioSource = pedalling;
+            s.freeWheelAudioSource = freeWheel;
+            s.bodyHitAudioSource = body;
+            s.tyreHitFAudioSource = frontTyre;
+            s.tyreHitRAudioSource = rearTyre;
+        });
+    }
+
+    // Sounds come from the bicycle's place: full within a few metres (the chase camera rides there), fading beyond.
+    private static void Place(AudioSource a)
+    {
+        a.SpatialBlend = 1f;
+        a.MinDistance = 8f;
+        a.MaxDistance = 120f;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Vantrelio_Pack.Content.Ride;
 /// What every ride scene is built from. <see cref="Begin"/> sets up the ride world and the bicycle
 /// templates; a map then adds <see cref="AddMapServices"/> (the run-long services and the player's
 /// profile) and its ground and scene data; <see cref="Finish"/> adds the follow camera, the ride canvas
-/// with the controls and HUD, the floating-number canvas, the traffic, the advertisement overlay, the local-player
+/// with the controls and HUD, the floating-number canvas, the tyre marks, the traffic, the advertisement overlay, the local-player
 /// hub, the spawner, the leave HUD and the ride session.
 /// </summary>
 public static class RideScene
@@ -61,6 +61,8 @@ public static class RideScene
 
         GameObject popups = scene.Add(Ui.Canvas(NumberPopupsName, CanvasOrder.Hud + 3));
         popups.AddComponent<FloatingNumbers>();
+
+        TyreMarks.Add(scene);
 
         // Cars on the map's lane loops, if it has any; every peer drives its own.
         scene.Add("Traffic").AddComponent<TrafficSystem>(t => t.templateSource = () => Traffic.CarModels.All(scene.Engine));

@@ -74,6 +74,8 @@ public sealed partial class BicycleController
         float toward = slide ? 0.1f : 0.6f, rate = slide ? 100f * dt : 10f * dt;
         ref Vector2 rf = ref wheelFrictionSettings.rFriction;
         rf = new Vector2(Mathx.Lerp(rf.X, toward, rate), Mathx.Lerp(rf.Y, toward, rate));
+        // A braking slide locks the rear wheel, so its tyre scrubs over the ground (and marks it).
+        if (slide) LockSpin(rWheelRb, rb);
         if (slide && !isReversing)
         {
             if (skidmarkObject != null) skidmarkObject.enableSkid = true;
@@ -122,6 +124,15 @@ public sealed partial class BicycleController
         Vector3 carried = frame.AngularVelocity;
         Vector3 own = wheel.AngularVelocity - carried;
         wheel.AngularVelocity = carried + axle * Vector3.Dot(own, axle);
+    }
+
+    /// <summary>Stops a wheel turning on its axle: it keeps only what it turns with the frame.</summary>
+    internal static void LockSpin(RigidBody wheel, RigidBody frame)
+    {
+        Vector3 axle = frame.Transform.Right;
+        Vector3 carried = frame.AngularVelocity;
+        Vector3 own = wheel.AngularVelocity - carried;
+        wheel.AngularVelocity = carried + own - axle * Vector3.Dot(own, axle);
     }
 
     /// <summary>The share of a full brake the slide key pulls, the same share a braking slide has.</summary>

@@ -1,105 +1,124 @@
 using System.Numerics;
 using Sprocket;
-using Sprocket.Graphics;
 using Sprocket.Physics;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 
 /// <summary>
-/// The skid-mark wheel of a bicycle, on a child of the rear physics wheel. Braking switches
-/// <see cref="enableSkid"/>; while it is on and the tyre is on the ground, dark marks are laid on the
-/// ground under the tyre, into one world-space ring of quads shared by the bicycle's rides (the oldest
-/// marks give way). The skid sound plays from the audio source beside it.
+/// Lays tyre marks under a wheel that slides. Braking switches <see cref="enableSkid"/> (the physics
+/// step writes it); while it is on, each frame measures how much the tyre slides over the ground (its
+/// sideways speed, and how far its rolling speed falls short of or runs past the ground's) and hands a
+/// point of that darkness to the scene's <see cref="Skidmarks"/>. The directions come from the bicycle's
+/// frame, not the wheel, which spins. Only the copy with state authority lays marks, and none in the menu.
+/// The skid sound plays from the audio source beside it.
 /// </summary>
-public sealed class WheelSkid : Component, IAfterFrameCallback
+public sealed class WheelSkid : Component, IPhysicsStepCallback, IAfterFrameCallback
 {
-    public const int Sections = 256;
+    public const float SKID_FX_SPEED = 0.5f;
+    public const float MAX_SKID_INTENSITY = 20f;
+    public const float SPHERE_SLIP_MULTIPLIER = 10f;
+    public const string MenuScene = "MainMenu";
 
-    /// <summary>Marks are laid at most this far apart, in metres.</summary>
-    public const float Spacing = 0.2f;
+    /// <summary>How far past the tyre the ground may lie and still be under it, in metres.</summary>
+    public const float GroundReach = 0.2f;
 
-    public bool enableSkid;
-    public float markWidth = 0.08f;
+    public RigidBody? rb;
+    public Skidmarks? skidmarksController;
+    public bool enableSkid = true;
+    public float lastFixedUpdateTime;
+    public int lastSkid = -1;
+    public SphereCollider? sphereCollider;
 
-    private readonly Vector3[] vertices = new Vector3[Sections * 4];
-    private readonly Vector3[] normals = new Vector3[Sections * 4];
-    private readonly Color32[] colors = new Color32[Sections * 4];
-    private readonly int[] triangles = new int[Sections * 6];
-    private GameObject? marks;
-    private Mesh? mesh;
-    private Vector3? last;
-    private int next;
-    private float tyreRadius = -1f;
     private BicycleController? bicycle;
+    private bool lookedForBicycle;
 
-    /// <summary>How many marks were laid since the ride began.</summary>
+    /// <summary>How many mark points this wheel laid.</summary>
     public int MarksLaid { get; private set; }
+
+    protected override void OnCreate()
+    {
+        sphereCollider ??= GetComponentInParent<SphereCollider>();
+        rb ??= GetComponentInParent<RigidBody>();
+        lastFixedUpdateTime = Time.Time;
+    }
+
+    public void SetSkidEnabled(bool skidEnabled) => enableSkid = skidEnabled;
+
+    public void OnPhysicsStep() => lastFixedUpdateTime = Time.Time;
 
     public void OnAfterFrame()
     {
-        if (!enableSkid || !TryGroundUnderTyre(out Vector3 point, out Vector3 normal))
+        if (Engine.Scenes.ActiveScene.Name == MenuScene) return;
+        if (!lookedForBicycle)
         {
-            last = null;
+            bicycle = GetComponentInParent<BicycleController>();
+            lookedForBicycle = true;
+        }
+        // Marks are the skidding rider's own: a copy another peer moves lays none of its guesses.
+        if (bicycle != null && !bicycle.HasStateAuthority)
+        {
+            lastSkid = -1;
             return;
         }
-        if (last is not { } from)
+        if (skidmarksController == null)
         {
-            last = point;
+            skidmarksController = Engine.Find(Skidmarks.ObjectName)?.GetComponent<Skidmarks>();
             return;
         }
-        if (Vector3.DistanceSquared(from, point) < Spacing * Spacing) return;
-        Lay(from, point, normal);
-        last = point;
-    }
+        if (!enableSkid || rb == null || sphereCollider == null)
+        {
+            lastSkid = -1;
+            return;
+        }
 
-    protected override void OnDestroy()
-    {
-        if (marks != null) Destroy(marks);
-    }
-
-    private bool TryGroundUnderTyre(out Vector3 point, out Vector3 normal)
-    {
-        point = normal = default;
-        Transform? wheel = Transform.Parent;
-        if (wheel == null) return false;
-        if (tyreRadius < 0f) tyreRadius = Transform.LocalPosition.Length() * wheel.LossyScale.Y;
-        bicycle ??= GetComponentInParent<BicycleController>();
+        Frame(out Vector3 down, out Vector3 forward, out Vector3 right);
+        float radius = TyreRadius;
         int mask = bicycle?.groundRayMask ?? PhysicsWorld.DefaultRaycastLayers;
-        // The wheel spins: its lowest point is straight below the axle, not where this child has turned to.
-        Vector3 axle = wheel.Position;
-        if (!PhysicsWorld.Of(Engine).Raycast(axle, Vec3.Down, out RaycastHit hit, tyreRadius + 0.1f, mask)) return false;
-        normal = hit.Normal;
-        point = hit.Point + hit.Normal * 0.015f;
-        return true;
+        // From the wheel's centre, past the tyre; the bicycle's own bodies never answer.
+        if (!PhysicsWorld.Of(Engine).Raycast(rb.Position, down, out RaycastHit hit, radius + GroundReach, mask, ignore: rb))
+        {
+            lastSkid = -1;
+            return;
+        }
+        float skid = Skid(rb.Velocity, rb.AngularVelocity, forward, right, radius);
+        if (skid < SKID_FX_SPEED)
+        {
+            lastSkid = -1;
+            return;
+        }
+        float intensity = Mathx.Clamp01(skid / MAX_SKID_INTENSITY);
+        // The contact is where the last physics step left it; the frame has run on since.
+        Vector3 at = hit.Point + rb.Velocity * (Time.Time - lastFixedUpdateTime);
+        int before = lastSkid;
+        lastSkid = skidmarksController.AddSkidMark(at, hit.Normal, intensity, lastSkid);
+        if (lastSkid != before && lastSkid != -1) MarksLaid++;
     }
 
-    private void Lay(Vector3 from, Vector3 to, Vector3 normal)
+    /// <summary>
+    /// How much a tyre slides: its sideways speed in m/s, plus below
+    /// 10 m/s ten times the gap between its forward speed and its rolling speed (radius × spin about the
+    /// axle in rad/s), weighted by how slow it goes. A wheel rolling freely reads about 0.
+    /// </summary>
+    public static float Skid(Vector3 velocity, Vector3 angularVelocity, Vector3 forward, Vector3 right, float radius)
     {
-        Mesh m = mesh ??= CreateMesh();
-        Vector3 side = Vec3.Normalized(Vector3.Cross(to - from, normal)) * (markWidth * 0.5f);
-        int v = next * 4;
-        vertices[v] = from + side; vertices[v + 1] = from - side; vertices[v + 2] = to + side; vertices[v + 3] = to - side;
-        for (int i = 0; i < 4; i++) { normals[v + i] = normal; colors[v + i] = new Color32(255, 255, 255, 170); }
-        int t = next * 6;
-        triangles[t] = v; triangles[t + 1] = v + 2; triangles[t + 2] = v + 1;
-        triangles[t + 3] = v + 2; triangles[t + 4] = v + 3; triangles[t + 5] = v + 1;
-        next = (next + 1) % Sections;
-        MarksLaid++;
-        m.SetVertices(vertices);
-        m.SetNormals(normals);
-        m.SetColors(colors);
-        m.SetTriangles(triangles);
+        float lateral = MathF.Abs(Vector3.Dot(velocity, right));
+        // A wheel rolling forward turns about its axle (the frame's right) so that its bottom stands still.
+        float surface = radius * Vector3.Dot(angularVelocity, right);
+        float along = Vector3.Dot(velocity, forward);
+        float spin = MathF.Max(0f, (10f - MathF.Abs(along)) * SPHERE_SLIP_MULTIPLIER * MathF.Abs(along - surface));
+        return lateral + spin;
     }
 
-    private Mesh CreateMesh()
+    /// <summary>The tyre's radius in the world (the sphere's radius times the wheel's scale).</summary>
+    public float TyreRadius => sphereCollider == null ? 0f : sphereCollider.Radius * MaxScale(sphereCollider.Transform.LossyScale);
+
+    // Down, forward and sideways of the bicycle's frame: the wheel's own axes turn with its spin.
+    private void Frame(out Vector3 down, out Vector3 forward, out Vector3 right)
     {
-        var m = new Mesh("SkidMarks");
-        m.MarkDynamic();
-        m.Bounds = new Bounds(Vector3.Zero, new Vector3(5000f));
-        marks = Engine.CreateObject("SkidMarks");
-        var paint = new Material("SkidMarks") { Color = new Color(0.04f, 0.04f, 0.04f), Transparent = true, Cull = CullMode.Off };
-        MeshRenderer r = MeshRenderer.Attach(marks, m, paint);
-        r.CastShadows = false;
-        r.ReceiveShadows = false;
-        return m;
+        Transform frame = bicycle != null ? bicycle.Transform : Transform;
+        down = -frame.Up;
+        forward = frame.Forward;
+        right = frame.Right;
     }
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 }

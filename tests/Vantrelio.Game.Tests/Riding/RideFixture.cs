@@ -21,19 +21,20 @@ public sealed class RideFixture : IDisposable
     public BicycleController Bike { get; private set; } = null!;
     public Engine Engine => Host.Engine;
 
-    public RideFixture(BicycleTuning? tuning = null, Action<SceneBuilder>? extraGround = null, bool spawn = true, float frameTime = 0.02f)
+    public RideFixture(BicycleTuning? tuning = null, Action<SceneBuilder>? extraGround = null, bool spawn = true, float frameTime = 0.02f, string sceneName = "RideFixture")
     {
         GameLayers.Define();
         Host = new HeadlessHost(frameTime: frameTime, seed: 99);
         Engine.AddModule(new Input(Engine, Keys));
         RideWorld.Configure(Engine);
-        Engine.Scenes.Register("RideFixture", b =>
+        Engine.Scenes.Register(sceneName, b =>
         {
             RideWorld.AddFlatGround(b, 2000f);
+            TyreMarks.Add(b);
             extraGround?.Invoke(b);
             b.Add("Runner").AddComponent<SessionRunner>();
         });
-        Host.Load("RideFixture");
+        Host.Load(sceneName);
         Runner = Engine.FindFirst<SessionRunner>()!;
         Task<StartGameResult> start = Runner.StartGame(new StartGameArgs { GameMode = GameMode.Single });
         Host.StepUntil(() => start.IsCompleted, 50);

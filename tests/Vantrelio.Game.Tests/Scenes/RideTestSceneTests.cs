@@ -11,7 +11,7 @@ public class RideTestSceneTests(ITestOutputHelper output)
 {
     public static float FrameTime = 1f / 60f;
 
-    private static (HeadlessHost Host, ScriptedInputBackend Keys) Open()
+    internal static (HeadlessHost Host, ScriptedInputBackend Keys) Open()
     {
         var host = new HeadlessHost(frameTime: FrameTime);
         var keys = new ScriptedInputBackend();
@@ -21,7 +21,7 @@ public class RideTestSceneTests(ITestOutputHelper output)
         return (host, keys);
     }
 
-    private static BicycleController? Player(HeadlessHost host) =>
+    internal static BicycleController? Player(HeadlessHost host) =>
         host.Engine.FindAll<BicycleController>(includeInactive: true).FirstOrDefault(b => b.isLocalPlayer && b.IsAlive);
 
     /// <summary>Waits for the rider, presses T for the next start and waits until the rider is on the stunt lane.</summary>

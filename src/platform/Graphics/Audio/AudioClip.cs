@@ -18,4 +18,27 @@ public sealed class AudioClip
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>The loudest sample's magnitude (1 is full scale).</summary>
+    public float Peak
+    {
+        get
+        {
+            float max = 0f;
+            foreach (float v in Samples) max = MathF.Max(max, MathF.Abs(v));
+            return max;
+        }
+    }
+
+    /// <summary>Root-mean-square level over the whole clip.</summary>
+    public float Rms
+    {
+        get
+        {
+            if (Samples.Length == 0) return 0f;
+            double sum = 0;
+            foreach (float v in Samples) sum += v * (double)v;
+            return (float)Math.Sqrt(sum / Samples.Length);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace Sprocket.Graphics;
 
 /// <summary>Sounds made in code: tones, noise, filtered noise, envelopes and mixes. Deterministic for a seed.</summary>
-public static class Synth
+public static partial class Synth
 {
     public const int Rate = 44100;
 
@@ -83,7 +83,7 @@ public static class Synth
         return new AudioClip(name, s, rate);
     }
 
-    private static int Samples(float seconds) => Math.Max(1, (int)(MathF.Max(0f, seconds) * Rate));
+    private static int Samples(float seconds) => Math.Max(1, (int)MathF.Round(MathF.Max(0f, seconds) * Rate));
 
     private static float Shape(Waveform wave, float phase) => wave switch
     {

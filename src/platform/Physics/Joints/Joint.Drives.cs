@@ -62,6 +62,7 @@ public abstract partial class Joint
         float j = ImplicitSpring.Impulse(error, speed, spring, damper, gamma, dt, maxForce);
         if (j == 0f) return;
         Vector3 impulse = axisWorld * j;
+        AddDriveImpulse(impulse);
         a.Velocity = Convert.J(own.Freeze(Convert.N(a.Velocity) + impulse * Convert.InverseMass(a), linear: true));
         a.AngularVelocity = Convert.J(own.Freeze(Convert.N(a.AngularVelocity) + Convert.ApplyInverseInertia(a, raN * j), linear: false));
         if (b is not null)

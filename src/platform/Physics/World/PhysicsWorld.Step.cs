@@ -6,6 +6,8 @@ namespace Sprocket.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private int substepsRun;
+
     /// <summary>Raised after each step's callbacks, with the step length; debug views hook here.</summary>
     public event Action<float>? Stepped;
 
@@ -51,7 +53,11 @@ public sealed partial class PhysicsWorld
         SeedMaterials();
         PlaceRollingProxies(dt);
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPending(dt);
-        for (int i = 0; i < joints.Count; i++) joints[i].PrepareStep(this, dt);
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (joints[i].MeasuresForce) joints[i].BeginForceStep();
+            joints[i].PrepareStep(this, dt);
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody rb = bodies[i];
@@ -59,7 +65,14 @@ public sealed partial class PhysicsWorld
         }
 
         materialsWritten = false;
+        substepsRun = 0;
         jw.Step(dt, multiThread: false);
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (!joints[i].MeasuresForce) continue;
+            joints[i].AddSubstepImpulse();
+            joints[i].EndForceStep(dt);
+        }
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
         for (int i = 0; i < joints.Count; i++) joints[i].FinishStep(this);
@@ -155,6 +168,10 @@ public sealed partial class PhysicsWorld
     private void OnPreSubStep()
     {
         float dt = StepLength / Math.Max(1, jw.SubstepCount);
+        // The constraints' impulses now are those of the substep just solved (none before the first).
+        if (substepsRun++ > 0)
+            for (int i = 0; i < joints.Count; i++)
+                if (joints[i].MeasuresForce) joints[i].AddSubstepImpulse();
         for (int i = 0; i < joints.Count; i++)
             if (joints[i].built) joints[i].ApplySubstepDrives(dt);
         if (materialsWritten) return;

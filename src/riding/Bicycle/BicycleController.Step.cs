@@ -74,8 +74,8 @@ public sealed partial class BicycleController
         float toward = slide ? 0.1f : 0.6f, rate = slide ? 100f * dt : 10f * dt;
         ref Vector2 rf = ref wheelFrictionSettings.rFriction;
         rf = new Vector2(Mathx.Lerp(rf.X, toward, rate), Mathx.Lerp(rf.Y, toward, rate));
-        // A braking slide locks the rear wheel, so its tyre scrubs over the ground (and marks it).
-        if (slide) LockSpin(rWheelRb, rb);
+        // A braking slide drags the rear wheel's spin down, so its tyre scrubs over the ground (and marks it).
+        if (slide) BrakeSpin(rWheelRb, rb, SlideSpinKept);
         if (slide && !isReversing)
         {
             if (skidmarkObject != null) skidmarkObject.enableSkid = true;
@@ -126,14 +126,20 @@ public sealed partial class BicycleController
         wheel.AngularVelocity = carried + axle * Vector3.Dot(own, axle);
     }
 
-    /// <summary>Stops a wheel turning on its axle: it keeps only what it turns with the frame.</summary>
-    internal static void LockSpin(RigidBody wheel, RigidBody frame)
+    /// <summary>Brakes a wheel's turning on its axle down to <paramref name="kept"/> of it (0 locks it); what it turns with the frame stays.</summary>
+    internal static void BrakeSpin(RigidBody wheel, RigidBody frame, float kept)
     {
         Vector3 axle = frame.Transform.Right;
         Vector3 carried = frame.AngularVelocity;
         Vector3 own = wheel.AngularVelocity - carried;
-        wheel.AngularVelocity = carried + own - axle * Vector3.Dot(own, axle);
+        wheel.AngularVelocity = carried + own - axle * (Vector3.Dot(own, axle) * (1f - kept));
     }
+
+    /// <summary>
+    /// The share of its spin a braking slide leaves the rear wheel each step: drag enough to scrub and mark,
+    /// short of a lock, which swings the tail out when the rider brakes into a turn.
+    /// </summary>
+    internal const float SlideSpinKept = 0.5f;
 
     /// <summary>The share of a full brake the slide key pulls, the same share a braking slide has.</summary>
     internal const float SlideBrakeShare = 0.5f;

@@ -62,7 +62,7 @@ public class TyreMarkTests(ITestOutputHelper output)
         // Points come at least a quarter metre apart, so the strip may end that much short of the tyre, and a
         // little more where the last frame ran past its step.
         Assert.InRange(length, slide - Skidmarks.MIN_DISTANCE - 0.15f, slide + 0.1f);
-        Assert.True(slide > 0.6f * stop, "the rear tyre slides over most of the stop");
+        Assert.True(slide > 0.45f * stop, "the rear tyre slides over half the stop or so");
 
         // Riding on and turning both ways lays nothing more.
         int index = ring.markIndex;

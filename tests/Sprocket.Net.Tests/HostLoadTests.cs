@@ -36,8 +36,15 @@ public sealed class HostLoadTests
         var silent = Enumerable.Range(0, 100).Select(_ => new RawClient(host.Port)).ToList();
         try
         {
-            Pump(() => silent.All(c => c.Connected || c.Ended), host, silent);
-            Assert.Equal(host.Core.Settings.MaxConnectionsPerAddress, silent.Count(c => c.Connected));
+            // Measured on the host: on a slow machine the join time can drop the first few before the last
+            // request is read, and then others may take their places, but never more at once than the cap.
+            int peak = 0;
+            Pump(() =>
+            {
+                peak = Math.Max(peak, host.Core.ClientCount);
+                return silent.All(c => c.Connected || c.Ended);
+            }, host, silent);
+            Assert.Equal(host.Core.Settings.MaxConnectionsPerAddress, peak);
 
             // The few let in never join anything, so they go once the join time is up.
             Pump(() => silent.All(c => c.Ended) && host.Core.ClientCount == 0, host, silent);

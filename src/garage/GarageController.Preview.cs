@@ -106,7 +106,7 @@ public sealed partial class GarageController
                 Engine.Add(new GameObject(skin.VariantId), skinnedVisualsParent);
                 continue;
             }
-            SkinTileView tile = skinTileFactory(skinnedVisualsParent);
+            SkinData tile = skinTileFactory(skinnedVisualsParent);
             tile.GameObject.Name = skin.VariantId;
             bool owned = profile != null && profile.purchasedSkinnedBicyclesIDs.Contains(skin.VariantId);
             if (tile.skinNameText != null) tile.skinNameText.Text = skin.DisplayName;
@@ -123,6 +123,7 @@ public sealed partial class GarageController
                 string baseId = id, variant = skin.VariantId;
                 tile.button.OnClick.RemoveAllListeners();
                 tile.button.OnClick.AddListener(() => SelectSkinnedVariant(baseId, variant));
+                tile.button.OnClick.AddListener(() => garageSkinnedBicycles?.UpdateStatus());
             }
         }
     }

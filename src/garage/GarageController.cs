@@ -24,8 +24,10 @@ public sealed partial class GarageController : Component, IFrameCallback, Vantre
     public GameObject? notEnoughMoneyPanel;
     public Transform? skinnedVisualsParent;
     /// <summary>Builds one skin tile under the given parent; without it tiles are bare named objects.</summary>
-    public Func<Transform, SkinTileView>? skinTileFactory;
+    public Func<Transform, SkinData>? skinTileFactory;
     public IGarageBackdrop? backdrop;
+    /// <summary>The skin panel, refreshed after a skin tile is tapped.</summary>
+    public GarageSkinnedBicycles? garageSkinnedBicycles;
     public Image? tierImage;
     public Label? tierText;
     public Transform? bicycleSpawnPoint;

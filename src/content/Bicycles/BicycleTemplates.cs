@@ -71,6 +71,7 @@ public static class BicycleTemplates
         if (outfit is not null) Rider.RiderFigure.Repaint(model.Rider, outfit);
         GameObject rig = BicycleRigBuilder.Build(look, model, BicycleTunings.For(look.Family));
         Parts.PartFitting.Fit(rig, look, model, showroom: false);
+        Flags.FlagRig.Fit(rig, model);
         return Vantrelio_Pack._01Scripts.WorldRigFitter.Fit(
             Vantrelio_Pack._01Scripts.SessionRigFitter.Fit(
                 Rider.RiderRig.Fit(rig, ragdollTemplate: Rider.RiderRagdoll.Build("RiderRagdoll", model.Seat, kit),

@@ -9,7 +9,7 @@ public static partial class GaragePage
 {
     private static readonly Vector2 TileSize = new(250, 160);
 
-    private static SkinTileView Tile(Transform parent)
+    private static SkinData Tile(Transform parent)
     {
         int index = parent.ChildCount;
         Image bg = Ui.Image(parent.GameObject, "Tile", TileSize, new Color(1, 1, 1, 0.12f), UiSprites.Panel, AnchorPreset.TopLeft, new Vector2(index * (TileSize.X + 20), 0));
@@ -30,11 +30,31 @@ public static partial class GaragePage
         Image tick = Ui.Image(t, "Owned", new Vector2(30, 30), UiStyle.Green, UiSprites.Circle, AnchorPreset.TopRight, new Vector2(-10, -10));
         Ui.Image(tick.GameObject, "Tick", new Vector2(22, 22), Color.White, UiSprites.Get("check"));
         Button button = t.AddComponent<Button>(b => b.TargetGraphic = bg);
-        return t.AddComponent<SkinTileView>(v =>
+        return t.AddComponent<SkinData>(v =>
         {
             v.skinImage = pic; v.skinNameText = label; v.skinPriceText = cost; v.priceTag = tag.GameObject;
             v.lockedPanel = locked; v.purchasedPanel = tick.GameObject; v.button = button;
         });
+    }
+
+    /// <summary>What a themed skin brings, shown once it is the ridden one: its joystick and hop controls, badge and flag.</summary>
+    private static GarageSkinnedBicycles SkinPanel(GameObject page)
+    {
+        Image panel = Ui.Image(page, "SkinnedPanel", new Vector2(560, 108), new Color(0, 0, 0, 0.45f), UiSprites.Panel, AnchorPreset.TopCenter, new Vector2(-190, -262));
+        GameObject p = panel.GameObject;
+        Ui.Label(p, "Caption", "THEME", 22f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(120, 30), AnchorPreset.MiddleLeft, new Vector2(20, 0));
+        Image Slot(string name, float x, Vector2 size)
+        {
+            Image i = Ui.Image(p, name, size, Color.White, null, AnchorPreset.MiddleLeft, new Vector2(x, 0));
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
+            return i;
+        }
+        Image joystick = Slot("Joystick", 130, new Vector2(84, 84));
+        Image jump = Slot("Jump", 230, new Vector2(84, 84));
+        Image badge = Slot("Badge", 330, new Vector2(84, 84));
+        Image flag = Slot("Flag", 430, new Vector2(110, 74));
+        return p.AddComponent<GarageSkinnedBicycles>(g => { g.hudJoyStick = joystick; g.hudJump = jump; g.badge = badge; g.flag = flag; g.skinnedPanel = p; });
     }
 
     /// <summary>Shown in the tiles' place while a skin is on the stand: back to the plain bicycle.</summary>

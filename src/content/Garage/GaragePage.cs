@@ -41,6 +41,7 @@ public static partial class GaragePage
         OneLine(action, 40f);
 
         GameObject noMoney = NotEnoughMoney(page, out Label need);
+        GarageSkinnedBicycles skinPanel = SkinPanel(page);
 
         GameObject host = Ui.Rect(p, "Showroom", Vector2.Zero).GameObject;
         GarageController garage = host.AddComponent<GarageController>(g =>
@@ -54,6 +55,7 @@ public static partial class GaragePage
             g.bicycleSpawnPoint = standPoint;
             g.stand = stand;
             g.backdrop = backdrop;
+            g.garageSkinnedBicycles = skinPanel;
         });
         GarageCardList cards = Cards(page, garage, skins, locked, pictures);
         garage.Refreshed += () =>

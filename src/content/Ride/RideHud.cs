@@ -19,9 +19,10 @@ public static class RideHud
             new Vector2(1100f, 100f), AnchorPreset.MiddleCenter, new Vector2(0f, 160f));
         restart.Shadow = true;
         restart.GameObject.SetActive(false);
-        Button camera = Ui.Button(canvas, "SwitchCamera", "CAMERA", new Vector2(230f, 90f), UiStyle.PanelDark, AnchorPreset.TopRight, new Vector2(-150f, -80f));
+        // Shaped like the riding controls, so the skin themes restyle them too.
+        Button camera = RideControlLook.Wide(canvas, "SwitchCamera", new Vector2(150f, 80f), AnchorPreset.TopRight, new Vector2(-110f, -80f), "camera", iconOnFrame: true);
         camera.GameObject.Tag = LoadMenu.CameraChangeButtonTag;
-        Button menu = Ui.Button(canvas, "MenuButton", "MENU", new Vector2(200f, 76f), new Color(0f, 0f, 0f, 0.45f), AnchorPreset.TopLeft, new Vector2(30f, -30f), "arrow_left");
+        Button menu = RideControlLook.Wide(canvas, "MenuButton", new Vector2(150f, 80f), AnchorPreset.TopLeft, new Vector2(30f, -30f), "home");
 
         Label? speed = canvas.Transform.Find("SpeedPanel/Speed")?.GameObject.GetComponent<Label>();
         canvas.AddComponent<SpeedoMeter>(s => s.speedText = speed);

@@ -54,9 +54,10 @@ public static class RideScene
         cameraObject.AddComponent<AudioListener>();
 
         GameObject ui = scene.Add(RideControls.Build());
-        ui.AddComponent<SkinnedBicyclesUIManager>();
+        SkinnedBicyclesUIManager skins = ui.AddComponent<SkinnedBicyclesUIManager>();
         ui.AddComponent<ControlModeSwitcher>();
         RideHud.Add(ui, scene.Engine.Resources);
+        RideControls.Bind(skins, ui);
         if (profile is not null) profile.mainMoneyNumber = CoinDisplay(ui);
 
         GameObject popups = scene.Add(Ui.Canvas(NumberPopupsName, CanvasOrder.Hud + 3));

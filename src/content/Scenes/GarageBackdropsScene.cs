@@ -14,7 +14,7 @@ namespace Vantrelio_Pack.Content.Scenes;
 public static class GarageBackdropsScene
 {
     public const string Name = "GarageBackdrops";
-    public const int CycleFrames = 150;
+    public const int CycleFrames = 240;
 
     /// <summary>What the cycle shows, in order; null is the plain showroom.</summary>
     public static readonly string?[] Order = [null, GarageBackdrop.Viking, GarageBackdrop.Night, GarageBackdrop.Ocean, GarageBackdrop.Dragon];
@@ -33,6 +33,7 @@ public static class GarageBackdropsScene
         cam.Transform.Position = StandAt + new Vector3(-2.6f, 1.35f, -4.6f);
         cam.Transform.LookAt(StandAt + new Vector3(-0.9f, 0.75f, 0f));
 
-        set.Scenery.GameObject.AddComponent<BackdropSwitcher>(s => { s.Backdrop = set.Scenery; s.Stand = set.Stand; });
+        SkinnedBicyclesBackground reveals = set.Scenery.AddReveals(scene);
+        set.Scenery.GameObject.AddComponent<BackdropSwitcher>(s => { s.Backdrop = reveals; s.Stand = set.Stand; });
     }
 }

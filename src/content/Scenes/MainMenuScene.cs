@@ -24,6 +24,7 @@ public static class MainMenuScene
 
     private static readonly Vector3 StandAt = new(1.35f, 0f, 0.6f);
     private static readonly Vector3 RiderAt = new(3.4f, 0f, 0.4f);
+    private static readonly Vector3 MechanicAt = new(0.7f, 0f, 3.8f);
 
     private static void Build(SceneBuilder scene)
     {
@@ -35,6 +36,7 @@ public static class MainMenuScene
 
         foreach (GameObject t in profile.allBicycles.Concat(profile.skinnedBicycles)) Garage.GarageCatalogue.Apply(t);
         Transform camera = Backdrop(scene, out MenuBicycleStand stand, out Garage.GarageBackdrop scenery, out GarageRider rider);
+        SkinnedBicyclesBackground reveals = scenery.AddReveals(scene, rider.GameObject, Mechanic(scene));
         GameObject loading = scene.Add(LoadingScreen.Build("Joining…"));
         // While a ride map builds the cover names it as its card does.
         loading.GetComponent<LoadingScreen>()!.TitleFor = map =>
@@ -45,10 +47,10 @@ public static class MainMenuScene
         Image background = MenuLook.Backdrop(canvas, opaque: false);
         var pages = new MainMenuPages(scene, canvas, bootstrap);
         Garage.BicyclePictures.AddTo(scene);
-        GarageController garage = Garage.GaragePage.Build(pages.Garage, stand, stand.Transform, scenery, Garage.BicyclePictures.Get);
+        GarageController garage = Garage.GaragePage.Build(pages.Garage, stand, stand.Transform, reveals, Garage.BicyclePictures.Get);
         Parts.PartPictures.AddTo(scene);
         Maps.MapPictures.AddTo(scene);
-        Garage.Shops.GarageShops.Build(scene, pages.Garage, garage, stand, rider, profile, StandAt + new Vector3(0.3f, 0.95f, 1.5f));
+        Garage.Shops.GarageShops.Build(scene, pages.Garage, garage, stand, rider, profile, StandAt + new Vector3(0.3f, 0.95f, 1.5f), StandAt + new Vector3(-1.25f, 0f, -0.5f));
         TopBar(canvas, profile);
         SessionNoticeBanner.AddTo(scene);
 
@@ -132,6 +134,17 @@ public static class MainMenuScene
         cam.Transform.Position = StandAt + new Vector3(-2.6f, 1.35f, -4.6f);
         cam.Transform.LookAt(StandAt + new Vector3(-0.9f, 0.75f, 0f));
         return cam.Transform;
+    }
+
+    /// <summary>The garage's mechanic, waiting behind the stand (stepping aside, like the rider, while a themed place shows).</summary>
+    private static GameObject Mechanic(SceneBuilder scene)
+    {
+        GameObject mechanic = scene.Add("GarageMechanic");
+        mechanic.Transform.SetLocalPositionAndRotation(MechanicAt, Rot.Euler(0f, 160f, 0f));
+        var overalls = new RiderColors(new Color(0.85f, 0.45f, 0.12f), new Color(0.2f, 0.24f, 0.32f), new Color(0.62f, 0.45f, 0.34f),
+            new Color(0.95f, 0.8f, 0.15f), new Color(0.12f, 0.12f, 0.12f), new Color(0.3f, 0.22f, 0.16f));
+        RiderFigure.Build("MechanicFigure", ragdoll: false, overalls).Transform.SetParent(mechanic.Transform, worldPositionStays: false);
+        return mechanic;
     }
 
     private static void TopBar(GameObject canvas, PlayerOperations profile)

@@ -40,8 +40,8 @@ public class TouchControlTests
         using var host = new HeadlessHost();
         GameObject go = host.Engine.CreateObject("Sprint");
         Image image = go.AddComponent<Image>();
-        SkinnedBicyclesUIManager skins = host.Engine.CreateObject("Skins").AddComponent<SkinnedBicyclesUIManager>();
-        skins.selectedSkin = skin;
+        host.Engine.SecurePreferences.SetString(SkinnedBicyclesUIManager.SelectedSkinKey, skin);
+        host.Engine.CreateObject("Skins").AddComponent<SkinnedBicyclesUIManager>();
         var h = go.AddComponent<MobileButtonHandler>(b => { b.direction = direction; b.toggle = toggle; });
         host.Step(1);
         h.OnPointerDown(new PointerEventData());

@@ -95,7 +95,7 @@ public sealed class ShopWorld : IDisposable
             o.skinnedBicycles.AddRange(GarageWorld.SkinIds.Select(GarageWorld.Template));
         });
         scene.Add(profile);
-        Shops = GarageShops.Build(scene, page, Garage, Stand, Rider, p, new Vector3(0f, 1f, 2f));
+        Shops = GarageShops.Build(scene, page, Garage, Stand, Rider, p, new Vector3(0f, 1f, 2f), new Vector3(-2f, 0f, 0f));
     }
 
     /// <summary>Runs frames until the condition holds (or fails after a while).</summary>

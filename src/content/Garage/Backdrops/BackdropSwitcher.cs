@@ -7,7 +7,7 @@ namespace Vantrelio_Pack.Content.Garage;
 /// <summary>The showcase's keys: 1–4 a theme with its bicycle, 5 the plain showroom; before any key, a timed cycle.</summary>
 public sealed class BackdropSwitcher : Component, IFrameCallback
 {
-    public GarageBackdrop? Backdrop;
+    public SkinnedBicyclesBackground? Backdrop;
     public MenuBicycleStand? Stand;
 
     private int frame;

@@ -8,9 +8,11 @@ namespace Vantrelio_Pack.Content.Garage;
 /// <summary>A white dragon from spheres, cones and two membrane wings, flying along its +z; the wings beat slowly.</summary>
 public static class DragonFigure
 {
+    public const string Name = "WhiteDragon";
+
     public static GameObject Build()
     {
-        var dragon = new GameObject("WhiteDragon");
+        var dragon = new GameObject(Name);
         Material scales = Mat("DragonScales", new Color(0.93f, 0.95f, 1f), 0.45f, new Color(0.1f, 0.12f, 0.16f));
         Material horn = Mat("DragonHorn", new Color(0.75f, 0.8f, 0.9f), 0.6f);
         Mesh ball = Shapes.Sphere(0.5f, 14, 8);

@@ -8,6 +8,10 @@ namespace Vantrelio_Pack.Content.Garage;
 /// <summary>The Viking skin's place: a rocky shore in a fjord between dark cliffs, a longship rocking, runestones, snow.</summary>
 public static class FjordBackdrop
 {
+    /// <summary>The chopping axe's object under the place's root, shown a while after the place.</summary>
+    public const string AxeName = "VikingAxe";
+    public const string AxePath = "ChoppingBlock/" + AxeName;
+
     private static readonly Color32 Rock = new(50, 55, 60), Moss = new(48, 60, 50), Snow = new(230, 236, 242);
 
     public static BackdropTheme Build(Vector3 standAt)
@@ -42,6 +46,8 @@ public static class FjordBackdrop
         Material boulder = Mat("Boulder", new Color(0.3f, 0.32f, 0.33f), 0.15f);
         (Vector3 At, Vector3 Size)[] boulders = [(new(-2.2f, 0f, -1.6f), new(0.9f, 0.5f, 0.8f)), (new(-5.2f, 0f, 1f), new(1.6f, 0.9f, 1.3f)), (new(2.6f, 0f, 5.2f), new(1.2f, 0.6f, 1f)), (new(-1f, -0.3f, 6.5f), new(1.4f, 0.7f, 1.2f)), (new(6f, 0f, 1.5f), new(1.3f, 0.8f, 1.1f))];
         foreach ((Vector3 at, Vector3 size) in boulders) Part(root, "Boulder", Shapes.Sphere(0.5f, 7, 5), boulder, at, Rot.Euler(5f, at.X * 50f, -4f), size);
+
+        ChoppingBlock(root, new Vector3(-2.3f, 0f, 1.2f), 35f);
 
         Snowfall.Add(root, "Snow", s =>
         {
@@ -93,6 +99,28 @@ public static class FjordBackdrop
             Part(stone, "Rune", Shapes.Box(new Vector3(0.05f, 0.22f, 0.02f)), runes, new Vector3(-0.12f + (i % 2) * 0.2f, y, -0.17f), Rot.Euler(0f, 0f, i % 2 == 0 ? 20f : -25f), shadows: false);
             Part(stone, "Rune", Shapes.Box(new Vector3(0.18f, 0.04f, 0.02f)), runes, new Vector3(0.05f, y + 0.05f, -0.17f), shadows: false);
         }
+    }
+
+    // A stump with a great axe that hacks into it: the axe swings about its grip at the stump's far side.
+    private static void ChoppingBlock(GameObject root, Vector3 at, float yaw)
+    {
+        GameObject block = Group(root, "ChoppingBlock", at, yaw);
+        Material bark = Mat("Stump", new Color(0.34f, 0.22f, 0.13f), 0.1f), cut = Mat("StumpTop", new Color(0.72f, 0.56f, 0.36f), 0.1f);
+        Part(block, "Stump", Shapes.Cylinder(0.42f, 0.6f, 14), bark, new Vector3(0f, 0.3f, 0f));
+        Part(block, "Rings", Shapes.Cylinder(0.4f, 0.02f, 14), cut, new Vector3(0f, 0.61f, 0f), shadows: false);
+
+        GameObject axe = Group(block, AxeName, new Vector3(0f, 0.62f, 0.95f));
+        // The grip end is the pivot; at rest the head lies on the stump.
+        GameObject swing = Group(axe, "Swing", Vector3.Zero);
+        swing.Transform.LocalRotation = Rot.Euler(-8f, 0f, 0f);
+        Material haft = Mat("AxeHaft", new Color(0.45f, 0.3f, 0.16f), 0.2f);
+        Material iron = Mat("AxeHead", new Color(0.62f, 0.64f, 0.68f), 0.7f);
+        iron.SetFloat(Material.MetallicProperty, 0.9f);
+        Part(swing, "Haft", Shapes.Cylinder(0.035f, 1.1f, 8), haft, new Vector3(0f, 0.05f, -0.55f), Rot.Euler(90f, 0f, 0f));
+        Part(swing, "Head", Shapes.Box(new Vector3(0.06f, 0.34f, 0.22f)), iron, new Vector3(0f, 0.12f, -1.02f));
+        Part(swing, "Edge", Shapes.Box(new Vector3(0.03f, 0.42f, 0.05f)), iron, new Vector3(0f, 0.12f, -1.14f));
+        swing.AddComponent<AxeSwing>(a => { a.Degrees = -75f; a.Period = 1.8f; });
+        axe.AddComponent<AudioSource>(a => { a.Clip = GarageSounds.AxeSwish; a.Loop = true; a.Volume = 0.35f; a.PlayOnAwake = true; a.Enabled = false; });
     }
 
     private static void Longship(GameObject ship)

@@ -17,7 +17,7 @@ namespace Vantrelio_Pack.Content.Garage.Shops;
 public static class GarageShops
 {
     public static GarageShopsHost Build(SceneBuilder scene, GameObject garagePage, GarageController garage, MenuBicycleStand stand,
-        GarageRider rider, PlayerOperations profile, Vector3 trailAt)
+        GarageRider rider, PlayerOperations profile, Vector3 trailAt, Vector3 flagAt)
     {
         GameObject canvas = scene.Add(Ui.Canvas("GarageShopsCanvas", CanvasOrder.Pages + 1));
         GameObject root = Ui.Stretch(canvas, "ShopRoot").GameObject;
@@ -30,6 +30,8 @@ public static class GarageShops
         WheelScreen.Parts wheels = WheelScreen.Build(canvas, garage, () => stand.Customizer);
         (ColorScreens.Screen tuning, ColorScreens.Screen character) = ColorScreens.Build(canvas, colors);
         GameObject trail = Trail(scene, trailAt, colors);
+        FlagScreen.Parts flags = FlagScreen.Build(scene, canvas, flagAt, 90f);
+        HudScreen.Parts hud = HudScreen.Build(canvas, scene.Engine.Resources);
 
         GameObject noMoney = GaragePage.NotEnoughMoney(canvas, out Label need);
         profile.notEnoughMoneyPanel = noMoney;
@@ -42,10 +44,14 @@ public static class GarageShops
             s.transitionDuration = 0.4f;
         });
 
-        RectTransform row = Ui.Rect(garagePage, "ShopButtons", new Vector2(700, 84), AnchorPreset.TopCenter, new Vector2(-150, -160));
-        Button wheelsButton = MenuLook.Button(row.GameObject, "WheelsButton", "WHEELS", new Vector2(220, 76), UiStyle.Blue, AnchorPreset.MiddleLeft, new Vector2(0, 0), "settings");
-        Button paintButton = MenuLook.Button(row.GameObject, "PaintButton", "PAINT", new Vector2(220, 76), UiStyle.Red, AnchorPreset.MiddleCenter, new Vector2(0, 0), "star");
-        Button kitButton = MenuLook.Button(row.GameObject, "KitButton", "KIT", new Vector2(220, 76), UiStyle.Green, AnchorPreset.MiddleRight, new Vector2(0, 0), "user");
+        RectTransform row = Ui.Rect(garagePage, "ShopButtons", new Vector2(900, 84), AnchorPreset.TopCenter, new Vector2(-190, -160));
+        Vector2 size = new(168, 76);
+        Button wheelsButton = MenuLook.Button(row.GameObject, "WheelsButton", "WHEELS", size, UiStyle.Blue, AnchorPreset.MiddleLeft, new Vector2(0, 0), "settings");
+        Button paintButton = MenuLook.Button(row.GameObject, "PaintButton", "PAINT", size, UiStyle.Red, AnchorPreset.MiddleLeft, new Vector2(183, 0), "star");
+        Button kitButton = MenuLook.Button(row.GameObject, "KitButton", "KIT", size, UiStyle.Green, AnchorPreset.MiddleLeft, new Vector2(366, 0), "user");
+        Button flagsButton = MenuLook.Button(row.GameObject, "FlagsButton", "FLAGS", size, UiStyle.Accent, AnchorPreset.MiddleLeft, new Vector2(549, 0), "flag");
+        Button hudButton = MenuLook.Button(row.GameObject, "HudButton", "HUD", size, new Color(0.55f, 0.35f, 0.85f), AnchorPreset.MiddleLeft, new Vector2(732, 0), "camera");
+        foreach (Button b in new[] { wheelsButton, paintButton, kitButton, flagsButton, hudButton }) GaragePage.OneLine(b, 30f);
         GameObject? locked = garagePage.Transform.Find("CustomizationLock")?.GameObject;
 
         return canvas.AddComponent<GarageShopsHost>(h =>
@@ -57,6 +63,10 @@ public static class GarageShops
             h.wheelsButton = wheelsButton;
             h.paintButton = paintButton;
             h.kitButton = kitButton;
+            h.flagsButton = flagsButton;
+            h.hudButton = hudButton;
+            h.flags = flags;
+            h.hud = hud;
             h.wheels = wheels;
             h.tuning = tuning;
             h.character = character;

@@ -19,7 +19,9 @@ public sealed class GarageShopsHost : Component, IFrameCallback
     public GameObject? garagePage;
     public GameObject? customizationLock;
     public GarageController? garage;
-    public Button? wheelsButton, paintButton, kitButton;
+    public Button? wheelsButton, paintButton, kitButton, flagsButton, hudButton;
+    public FlagScreen.Parts? flags;
+    public HudScreen.Parts? hud;
     public WheelScreen.Parts? wheels;
     public ColorScreens.Screen? tuning, character;
     public GarageColorTest? colors;
@@ -36,7 +38,10 @@ public sealed class GarageShopsHost : Component, IFrameCallback
         wheelsButton?.OnClick.AddListener(() => Open(wheels?.Screen));
         paintButton?.OnClick.AddListener(() => Open(tuning?.Root));
         kitButton?.OnClick.AddListener(() => Open(character?.Root));
-        foreach (Button? back in new[] { wheels?.Back, tuning?.Back, character?.Back }) back?.OnClick.AddListener(Close);
+        flagsButton?.OnClick.AddListener(() => Open(flags?.Screen));
+        hudButton?.OnClick.AddListener(() => Open(hud?.Screen));
+        foreach (Button? back in new[] { wheels?.Back, tuning?.Back, character?.Back, flags?.Back, hud?.Back }) back?.OnClick.AddListener(Close);
+        if (flags is { } f) f.Manager.Refreshed += () => f.Caption.Text = FlagCaption(f);
         if (wheels is { } w) w.Manager.Changed += () => w.Caption.Text = WheelCaption(w.Manager);
         if (colors != null) colors.Changed += RefreshColourCaptions;
         garageTrail?.SetActive(false);
@@ -111,6 +116,13 @@ public sealed class GarageShopsHost : Component, IFrameCallback
             t.Second.Show(TrailChip(trailChoice), focus: true);
             t.First.Show(Chip(ColorShop.BodyChoice(s, PlayerOperations.Instance?.currentBicycleID ?? "")), focus: true);
         }
+        else if (flags is { } f && screen == f.Screen)
+        {
+            f.GarageFlag.SetActive(true);
+            string equipped = f.Garage.equippedFlagName;
+            f.Strip.Show(equipped.Length > 0 ? PanelOf(f, equipped) : "", focus: true);
+        }
+        else if (hud is { } h && screen == h.Screen) h.Controller.UpdateHud();
         else if (colors != null && character is { } k && screen == k.Root)
         {
             Engine.FindFirst<MainMenuAnimationController>()?.bicycleToCyclistsButtonFunc();
@@ -124,6 +136,12 @@ public sealed class GarageShopsHost : Component, IFrameCallback
 
     private void Left(GameObject screen)
     {
+        if (flags is { } f && screen == f.Screen)
+        {
+            f.GarageFlag.SetActive(false);
+            // The preview goes back to the flag that is on.
+            if (f.Garage.equippedFlagName.Length > 0) f.Garage.PreviewFlag(f.Garage.equippedFlagName);
+        }
         if (wheels is { } w && screen == w.Screen) w.Manager.RevertToEquippedParts();
         else if (colors != null && tuning is { } t && screen == t.Root)
         {
@@ -172,6 +190,22 @@ public sealed class GarageShopsHost : Component, IFrameCallback
         return $"{what}: {(chip == ColorShop.DefaultChip ? (what == "Trail" ? "Off" : "Stock") : chip)}";
     }
 
+    private static string PanelOf(FlagScreen.Parts f, string flag)
+    {
+        if (f.Manager.flagPanelParent is { } parent)
+            foreach (Transform child in parent.Children)
+                if (child.GameObject.GetComponent<FlagVisual>()?.FlagName == flag) return child.GameObject.Name;
+        return "";
+    }
+
+    private static string FlagCaption(FlagScreen.Parts f)
+    {
+        string name = f.Manager.currentlySelectedFlagName;
+        if (name.Length == 0) return "";
+        string shown = char.ToUpperInvariant(name[0]) + name[1..];
+        return FlagPanelManager.IsFlagFree(name) && !f.Garage.purchasedFlags.Contains(name) ? $"{shown}: comes with its skin" : $"Flag: {shown}";
+    }
+
     private static string WheelCaption(ModButtonManager m)
     {
         if (m.SelectedProduct is not { } p) return "";
@@ -187,7 +221,9 @@ public sealed class GarageShopsHost : Component, IFrameCallback
     // What the offer on show costs, less the coins in hand.
     private string Shortfall()
     {
-        float price = wheels is { } w && shown == w.Screen ? w.Manager.SelectedProduct?.normalPrice ?? 0 : colors?.OfferedPrice ?? 0f;
+        float price = wheels is { } w && shown == w.Screen ? w.Manager.SelectedProduct?.normalPrice ?? 0
+            : flags is { } f && shown == f.Screen ? FlagCatalogue.Price
+            : colors?.OfferedPrice ?? 0f;
         int missing = (int)MathF.Ceiling(price - (PlayerOperations.Instance?.coins ?? 0f));
         return missing > 0 ? $"You need {missing.ToString(CultureInfo.InvariantCulture)} more." : "";
     }

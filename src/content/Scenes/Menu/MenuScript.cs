@@ -12,8 +12,9 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// A developer switch: with VANTRELIO_MENU_SCRIPT set, the main menu plays the steps it lists (separated by
 /// ";"), one every <see cref="StepSeconds"/>, as a player would press them: "controller", "coins=N",
 /// "garage", "card=ID", "select=ID", "wheels", "paint", "kit", "front=ID", "rear=ID", "seat=ID",
-/// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buy", "close", "ok", "fastjoin=MAP" (fast join
-/// on map 1-6), "single" (the map page), "map=N" (glide to map card N), "ride" (the page's RIDE button). It acts on the player's
+/// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buybike=ID", "skin=VARIANT" (buy or select a skin
+/// as its tile would), "flags", "flag=NAME", "hud", "buy", "close", "ok", "fastjoin=MAP" (fast join on map 1-6),
+/// "single" (the map page), "map=N" (glide to map card N), "ride" (the page's RIDE button). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -69,6 +70,17 @@ public sealed class MenuScript : Component
             case "trail": shops?.tuning?.Second.Choose(arg); break;
             case "outfit": shops?.character?.First.Choose(arg); break;
             case "helmet": shops?.character?.Second.Choose(arg); break;
+            case "buybike": Engine.FindFirst<GarageController>()?.BuyBicycle(arg); break;
+            case "skin" when Engine.FindFirst<GarageController>() is { } garage:
+                garage.BuySkinVariant(SkinTable.GetBaseBicycleId(arg), arg);
+                garage.garageSkinnedBicycles?.UpdateStatus();
+                break;
+            case "flags": shops?.Open(shops.flags?.Screen); break;
+            case "flag" when shops?.flags is { } f:
+                foreach (FlagVisual v in f.Manager.flagPanelParent?.GetComponentsInChildren<FlagVisual>() ?? [])
+                    if (v.FlagName == arg) v.flagButton?.Press();
+                break;
+            case "hud": shops?.Open(shops.hud?.Screen); break;
             case "buy": ActionOf(shops)?.Press(); break;
             case "close": shops?.Close(); break;
             case "ok": profile?.notEnoughMoneyPanel?.SetActive(false); break;

@@ -34,6 +34,9 @@ public sealed class SceneBuilder
         return root;
     }
 
+    /// <summary>The first top-level object added under a name so far, or null.</summary>
+    public GameObject? Find(string name) => roots.FirstOrDefault(r => r.Name == name);
+
     /// <summary>Creates and adds an empty top-level object.</summary>
     public GameObject Add(string name) => Add(new GameObject(name));
 

@@ -21,6 +21,7 @@ internal sealed class LitProgram : IDisposable
         }
         Emission = Loc("emission");
         Gloss = Loc("gloss");
+        Metallic = Loc("metallic");
         Uv = Loc("uvTransform");
         LightVP = Loc("lightVP");
         SunDir = Loc("sunDir");
@@ -43,7 +44,7 @@ internal sealed class LitProgram : IDisposable
     public bool Valid { get; }
     public bool ReadsShadowMap => (Features & ShaderFeatures.Shadows) != 0;
 
-    public readonly int Emission = -1, Gloss = -1, Uv = -1, LightVP = -1, SunDir = -1, SunColor = -1, AmbSky = -1, AmbEquator = -1,
+    public readonly int Emission = -1, Gloss = -1, Metallic = -1, Uv = -1, LightVP = -1, SunDir = -1, SunColor = -1, AmbSky = -1, AmbEquator = -1,
         AmbGround = -1, FogColor = -1, FogScale = -1, ViewPos = -1, ShadowStrength = -1, ShadowTexel = -1;
 
     /// <summary>The frame whose light and fog this program last took; each program takes them once per camera.</summary>

@@ -153,6 +153,7 @@ internal sealed unsafe partial class SceneRenderer
             Color e = mat.EmissionColor;
             SetVec3(s, program.Emission, new Vector3(e.R, e.G, e.B));
             SetFloat(s, program.Gloss, Mathx.Clamp01(mat.GetFloat(Material.GlossinessProperty)));
+            SetFloat(s, program.Metallic, Mathx.Clamp01(mat.GetFloat(Material.MetallicProperty)));
             Vector2 sc = mat.MainTextureScale, off = mat.MainTextureOffset;
             if (program.Uv >= 0) Raylib.SetShaderValue(s, program.Uv, new Vector4(sc.X, sc.Y, off.X, off.Y), ShaderUniformDataType.Vec4);
         }

@@ -124,7 +124,9 @@ internal static class Shaders
         in vec4 vertSun;
         #endif
         #ifdef SPECULAR
+        // Smoothness sharpens the highlight; metalness strengthens it and tints it with the surface.
         uniform float gloss;
+        uniform float metallic;
         #endif
         #ifdef SHADOWS
         in vec3 fragLight;
@@ -180,7 +182,9 @@ internal static class Shaders
             vec3 color = base.rgb * (ambient + sunColor * ndl * vis) + emission;
         #ifdef SPECULAR
             vec3 h = normalize(normalize(toEye) - sunDir);
-            color += sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.6 * vis);
+            float strength = mix(gloss * 0.6, 1.0, metallic);
+            vec3 tint = mix(vec3(1.0), base.rgb, metallic * 0.8);
+            color += sunColor * tint * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * strength * vis);
         #endif
         #endif
         #ifdef FOG

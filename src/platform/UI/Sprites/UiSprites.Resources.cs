@@ -28,6 +28,8 @@ public static partial class UiSprites
         foreach (string n in Icons) resources.Register("UI/Icons/" + n, () => Get(n));
         foreach (string f in RegionFlags) resources.Register("Flags/" + f, () => RegionFlag(f));
         foreach (string f in BicycleFlags) resources.Register("bicycleflags/" + f, () => BicycleFlag(f));
+        // Pictures load as textures too (a flag's picture on its cloth).
+        resources.AddConversion<Sprite, Sprocket.Graphics.Texture>(ToSurfaceTexture);
         foreach (string b in Badges) resources.Register("Badges/" + b, () => Badge(b));
         foreach (string v in SkinVariants) resources.Register("Skins/" + v, () => SkinTile(v));
         foreach (string theme in SkinThemes)
@@ -198,7 +200,31 @@ public static partial class UiSprites
 
     private static Sprite SkinnedButton(string theme, string part)
     {
-        (Color a, Color b, Color emblem) = theme == "Default" ? (Color.FromBytes(60, 60, 60), Color.FromBytes(36, 36, 36), Color.FromBytes(56, 190, 255)) : Theme(theme);
+        if (theme == "Default") return DefaultButton(part);
+        Color emblem = Theme(theme).Emblem;
+        SpritePainter p;
+        switch (part)
+        {
+            case "BackgroundWide":
+                p = new SpritePainter(192, 96);
+                Plate(p, theme, SpritePainter.RoundedRect(2, 2, 188, 92, 40), 192f, 96f);
+                return new Sprite(p.ToTexture(), part, new Vector4(44));
+            case "JoystickInside":
+                p = new SpritePainter(128, 128);
+                Plate(p, theme, SpritePainter.Circle(64, 64, 60), 128f, 128f);
+                p.Fill(SpritePainter.Circle(64, 64, 18), emblem);
+                return new Sprite(p.ToTexture(), part);
+        }
+        // The plain controls: a round themed plate with the control's mark on it.
+        p = new SpritePainter(128, 128);
+        Plate(p, theme, SpritePainter.Circle(64, 64, 60), 128f, 128f);
+        Mark(p, part, emblem);
+        return new Sprite(p.ToTexture(), part);
+    }
+
+    private static Sprite DefaultButton(string part)
+    {
+        Color a = Color.FromBytes(60, 60, 60), b = Color.FromBytes(36, 36, 36), emblem = Color.FromBytes(56, 190, 255);
         var p = new SpritePainter(128, 128);
         switch (part)
         {
@@ -207,15 +233,120 @@ public static partial class UiSprites
                 p.Fill(SpritePainter.RoundedRect(2, 2, 188, 92, 40), p.Gradient(a, b));
                 p.Fill(q => MathF.Abs(SpritePainter.RoundedRect(4, 4, 184, 88, 38)(q)) - 2f, emblem with { A = 0.6f });
                 return new Sprite(p.ToTexture(), part, new Vector4(44));
-            case "Arrow": Chevron(p, left: false); break;
-            case "Jump": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(30, 78), new(64, 40), 16), SpritePainter.Segment(new(64, 40), new(98, 78), 16)), emblem); p.Fill(SpritePainter.Segment(new(34, 100), new(94, 100), 12), emblem); break;
-            case "Sprint": p.Fill(SpritePainter.Polygon(new(72, 12), new(34, 70), new(60, 70), new(50, 116), new(94, 52), new(68, 52)), emblem); break;
-            case "Wheelie": p.Fill(SpritePainter.Ring(44, 88, 24, 8), emblem); p.Fill(SpritePainter.Ring(90, 48, 24, 8), emblem); p.Fill(SpritePainter.Segment(new(44, 88), new(90, 48), 8), emblem); break;
-            default: // JoystickInside
+            case "JoystickInside":
                 p.Fill(SpritePainter.Circle(64, 64, 60), p.Gradient(Color.Lerp(emblem, Color.White, 0.35f), emblem));
                 p.Fill(SpritePainter.Ring(64, 64, 50, 4), Color.White with { A = 0.5f });
                 break;
+            default: Mark(p, part, emblem); break;
         }
         return new Sprite(p.ToTexture(), part);
+    }
+
+    private static void Mark(SpritePainter p, string part, Color c)
+    {
+        switch (part)
+        {
+            case "Arrow": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(50, 32), new(84, 64), 16), SpritePainter.Segment(new(84, 64), new(50, 96), 16)), c); break;
+            case "Jump": p.Fill(SpritePainter.Union(SpritePainter.Segment(new(36, 74), new(64, 44), 14), SpritePainter.Segment(new(64, 44), new(92, 74), 14)), c); p.Fill(SpritePainter.Segment(new(40, 94), new(88, 94), 10), c); break;
+            case "Sprint": p.Fill(SpritePainter.Polygon(new(72, 18), new(38, 68), new(60, 68), new(52, 110), new(90, 56), new(68, 56)), c); break;
+            case "Wheelie": p.Fill(SpritePainter.Ring(46, 84, 18, 7), c); p.Fill(SpritePainter.Ring(84, 50, 18, 7), c); p.Fill(SpritePainter.Segment(new(46, 84), new(84, 50), 7), c); break;
+        }
+    }
+
+    /// <summary>
+    /// A theme's surface inside a shape, with its rim: carved wood with iron bands and rivets (Viking), a violet
+    /// night with stars (Night), teal waves with a pearl (Ocean), white scales edged with ice (Dragon).
+    /// </summary>
+    private static void Plate(SpritePainter p, string theme, Func<Vector2, float> shape, float w, float h)
+    {
+        (Color a, Color b, Color emblem) = Theme(theme);
+        Func<Vector2, float> rim = q => MathF.Abs(shape(q) + 4f) - 4f;
+        switch (theme)
+        {
+            case "fixie_v3_viking":
+                p.Fill(shape, q =>
+                {
+                    // Grain: wavy stripes along the plank, darker in the grooves.
+                    float grain = 0.5f + 0.5f * MathF.Sin(q.Y * 0.55f + 2.2f * MathF.Sin(q.X * 0.05f + q.Y * 0.02f));
+                    return Color.Lerp(Color.Lerp(a, b, q.Y / h), Color.FromBytes(44, 24, 12), grain * 0.35f);
+                });
+                p.Fill(q => MathF.Abs(q.X - w * 0.5f) - 1.5f, q => shape(q) < -10f ? Color.FromBytes(40, 22, 10, 160) : default);
+                p.Fill(rim, Color.FromBytes(96, 100, 108));
+                foreach (Vector2 at in RimPoints(w, h, 8)) p.Fill(SpritePainter.Circle(at.X, at.Y, 3.2f), Color.FromBytes(200, 204, 210));
+                break;
+            case "flexbike_nightembrace":
+                p.Fill(shape, p.Gradient(a, b));
+                for (int i = 0; i < 18; i++)
+                {
+                    float x = Hash(i, 1) * w, y = Hash(i, 2) * h, r = 0.8f + 1.6f * Hash(i, 3);
+                    p.Fill(q => MathF.Max(shape(q) + 6f, SpritePainter.Circle(x, y, r)(q)), Color.FromBytes(236, 228, 255, 230));
+                }
+                p.Fill(q => MathF.Max(shape(q) + 10f, SpritePainter.Star(w * 0.78f, h * 0.3f, 7f, 2.6f)(q)), Color.FromBytes(255, 240, 200));
+                p.Fill(rim, Color.FromBytes(150, 120, 220));
+                break;
+            case "timetrail_v2_ocean":
+                p.Fill(shape, q =>
+                {
+                    float wave = 0.5f + 0.5f * MathF.Sin(q.X * 0.12f + MathF.Sin(q.Y * 0.18f) * 1.5f + q.Y * 0.3f);
+                    return Color.Lerp(Color.Lerp(a, b, q.Y / h), Color.FromBytes(120, 230, 220), MathF.Pow(wave, 6f) * 0.55f);
+                });
+                p.Fill(q => MathF.Max(shape(q) + 8f, SpritePainter.Circle(w * 0.8f, h * 0.3f, 7f)(q)), q => Color.Lerp(Color.White, Color.FromBytes(210, 220, 236), Vector2.Distance(q, new Vector2(w * 0.8f - 2f, h * 0.3f - 2f)) / 8f));
+                p.Fill(rim, Color.FromBytes(40, 200, 200));
+                break;
+            default: // timetrail_v1_dragon
+                p.Fill(shape, q =>
+                {
+                    // Rows of overlapping scales: the edge of each scale darkens a little.
+                    float row = MathF.Floor(q.Y / 12f), x = q.X + (row % 2f) * 8f;
+                    Vector2 c = new(MathF.Floor(x / 16f) * 16f + 8f, row * 12f);
+                    float d = Vector2.Distance(new Vector2(x, q.Y), c) / 12f;
+                    return Color.Lerp(a, b, Mathx.Clamp01(d * d * 0.9f));
+                });
+                p.Fill(rim, Color.FromBytes(150, 210, 245));
+                break;
+        }
+    }
+
+    private static IEnumerable<Vector2> RimPoints(float w, float h, int perSide)
+    {
+        float inset = 9f;
+        for (int i = 0; i < perSide; i++)
+        {
+            float t = (i + 0.5f) / perSide;
+            if (w > h)
+            {
+                float x = h * 0.5f + t * (w - h);
+                yield return new Vector2(x, inset);
+                yield return new Vector2(x, h - inset);
+            }
+            else
+            {
+                float a = t * MathF.Tau;
+                yield return new Vector2(w * 0.5f + MathF.Sin(a) * (w * 0.5f - inset), h * 0.5f - MathF.Cos(a) * (h * 0.5f - inset));
+            }
+        }
+    }
+
+    private static float Hash(int i, int salt)
+    {
+        uint x = (uint)(i * 374761393 + salt * 668265263);
+        x = (x ^ (x >> 13)) * 1274126177u;
+        return ((x ^ (x >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
+    }
+
+    /// <summary>A sprite's pixels as a texture for surfaces (a flag cloth); clamped at its edges.</summary>
+    private static Sprocket.Graphics.Texture ToSurfaceTexture(Sprite sprite)
+    {
+        UiTexture src = sprite.Texture;
+        int x0 = (int)sprite.Region.X, y0 = (int)sprite.Region.Y, w = (int)sprite.Region.Width, h = (int)sprite.Region.Height;
+        var tex = new Sprocket.Graphics.Texture(w, h, sprite.Name) { Wrap = Sprocket.Graphics.TextureWrapMode.Clamp };
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = ((y0 + y) * src.Width + x0 + x) * 4;
+                tex.SetPixel(x, y, new Sprocket.Graphics.Color32(src.Pixels[i], src.Pixels[i + 1], src.Pixels[i + 2], src.Pixels[i + 3]));
+            }
+        tex.Apply();
+        return tex;
     }
 }

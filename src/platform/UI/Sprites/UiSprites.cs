@@ -16,7 +16,8 @@ public static partial class UiSprites
     /// <summary>The names <see cref="Get"/> knows.</summary>
     public static readonly string[] Icons =
         ["coin", "play", "back", "lock", "settings", "arrow_left", "arrow_right", "arrow_up", "arrow_down",
-         "gift", "star", "wifi", "check", "close", "plus", "trophy", "user", "cart"];
+         "gift", "star", "wifi", "check", "close", "plus", "trophy", "user", "cart",
+         "home", "reset", "camera", "bolt", "hop", "wheelie", "flag"];
 
     public static Sprite Panel => Get("panel");
     public static Sprite Pill => Get("pill");
@@ -26,7 +27,13 @@ public static partial class UiSprites
     public static Sprite White => Get("white");
     public static Sprite Gloss => Get("gloss");
 
-    /// <summary>A shared sprite by name ("panel", "pill", "circle", "outline", "shadow", "white", "gloss", or an icon).</summary>
+    /// <summary>A thin circle outline, for round controls.</summary>
+    public static Sprite Ring => Get("ring");
+
+    /// <summary>A fully clear picture: a hit area that draws nothing, whatever its colour.</summary>
+    public static Sprite Clear => Get("clear");
+
+    /// <summary>A shared sprite by name ("panel", "pill", "circle", "ring", "outline", "shadow", "white", "clear", "gloss", or an icon).</summary>
     public static Sprite Get(string name) => made.GetOrAdd(name, Make);
 
     private static Sprite Make(string name) => name switch
@@ -37,7 +44,9 @@ public static partial class UiSprites
         "shadow" => Sliced(name, 96, 40f, (p, w) => p.Fill(q => SpritePainter.RoundedRect(18, 18, w - 36, w - 36, 18f)(q) / 9f, new Color(0, 0, 0, 0.55f))),
         "gloss" => Sliced(name, 64, 22f, (p, w) => p.Fill(SpritePainter.RoundedRect(1, 1, w - 2, w - 2, 20f), p.Gradient(new Color(1, 1, 1, 0.45f), new Color(1, 1, 1, 0f)))),
         "white" => new Sprite(new SpritePainter(4, 4).Fill(_ => -1f, Color.White).ToTexture(), name),
+        "clear" => new Sprite(new SpritePainter(4, 4).ToTexture(), name),
         "circle" => Picture(name, 128, p => p.Fill(SpritePainter.Circle(64, 64, 62), Color.White)),
+        "ring" => Picture(name, 128, p => p.Fill(SpritePainter.Ring(64, 64, 59, 5), Color.White)),
         _ => Icon(name),
     };
 
@@ -124,6 +133,34 @@ public static partial class UiSprites
                 p.Fill(SpritePainter.Segment(new(10, 24), new(26, 30), 10), w);
                 p.Fill(SpritePainter.Circle(44, 100, 10), w);
                 p.Fill(SpritePainter.Circle(92, 100, 10), w);
+                break;
+            case "home":
+                p.Fill(SpritePainter.Polygon(new(64, 16), new(114, 60), new(14, 60)), w);
+                p.Fill(SpritePainter.Subtract(SpritePainter.RoundedRect(28, 54, 72, 56, 4), SpritePainter.RoundedRect(54, 78, 20, 32, 2)), w);
+                break;
+            case "reset":
+                // A ring with a gap at the upper right, its end an arrowhead.
+                p.Fill(SpritePainter.Union(SpritePainter.Arc(64, 66, 38, 14, 50, 180), SpritePainter.Arc(64, 66, 38, 14, -180, -10)), w);
+                p.Fill(SpritePainter.Polygon(new(72, 22), new(112, 26), new(96, 58)), w);
+                break;
+            case "camera":
+                p.Fill(SpritePainter.Subtract(SpritePainter.RoundedRect(14, 38, 100, 70, 14), SpritePainter.Circle(64, 73, 24)), w);
+                p.Fill(SpritePainter.Circle(64, 73, 14), w);
+                p.Fill(SpritePainter.RoundedRect(40, 24, 48, 20, 6), w);
+                break;
+            case "bolt": p.Fill(SpritePainter.Polygon(new(74, 8), new(30, 70), new(58, 70), new(48, 120), new(98, 52), new(68, 52)), w); break;
+            case "hop":
+                p.Fill(SpritePainter.Union(SpritePainter.Segment(new(30, 70), new(64, 34), 16), SpritePainter.Segment(new(64, 34), new(98, 70), 16)), w);
+                p.Fill(SpritePainter.Segment(new(34, 100), new(94, 100), 12), w);
+                break;
+            case "wheelie":
+                p.Fill(SpritePainter.Ring(40, 92, 22, 8), w);
+                p.Fill(SpritePainter.Ring(88, 50, 22, 8), w);
+                p.Fill(SpritePainter.Segment(new(40, 92), new(88, 50), 8), w);
+                break;
+            case "flag":
+                p.Fill(SpritePainter.Segment(new(30, 14), new(30, 116), 10), w);
+                p.Fill(SpritePainter.Polygon(new(34, 18), new(104, 32), new(82, 50), new(104, 68), new(34, 72)), w);
                 break;
             default:
                 p.Fill(SpritePainter.RoundedRect(16, 16, 96, 96, 16), w);

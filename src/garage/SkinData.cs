@@ -1,10 +1,8 @@
 using Sprocket;
 using Sprocket.UI;
 
-namespace Vantrelio_Pack._01Scripts;
-
-/// <summary>One skin tile under the showroom panel: picture, name, price and its owned or locked cover.</summary>
-public sealed class SkinTileView : Component
+/// <summary>The view on one skin tile under the showroom panel: picture, name, price and its owned or locked cover; the showroom fills it.</summary>
+public sealed class SkinData : Component
 {
     public Image? skinImage;
     public Label? skinNameText;

@@ -17,11 +17,15 @@ public static class FlagRig
     public const float PoleHeight = 1.25f;
 
     /// <summary>Gives a bicycle template its flag, on a thin pole beside the rear wheel.</summary>
-    public static FlagPole Fit(GameObject bicycle, BicycleModel model)
+    public static FlagPole Fit(GameObject bicycle, BicycleModel model) =>
+        Fit(bicycle, new Vector3(-0.1f, model.RearAxle.Y, model.RearAxle.Z - 0.04f));
+
+    /// <summary>Gives a bicycle its flag with the pole's foot at <paramref name="foot"/> in the bicycle's space.</summary>
+    public static FlagPole Fit(GameObject bicycle, Vector3 foot)
     {
         var holder = new GameObject("FlagPole") { Layer = bicycle.Layer };
         holder.Transform.SetParent(bicycle.Transform, worldPositionStays: false);
-        holder.Transform.LocalPosition = new Vector3(-0.1f, model.RearAxle.Y, model.RearAxle.Z - 0.04f);
+        holder.Transform.LocalPosition = foot;
         (GameObject cloth, MeshRenderer renderer) = Cloth(holder, PoleHeight, 0.36f, 0.24f);
         GameObject pole = Pole(holder, PoleHeight, 0.008f);
         cloth.SetActive(false);

@@ -84,6 +84,12 @@ public static class RideTestScene
 
         StuntLane.Build(scene, surface);
 
+        // Parked by the start, each in a paint of its own.
+        Props.ParkedVehicles.Car(scene, new Vector3(-7.5f, 0f, 9f), 4f);
+        Props.ParkedVehicles.Car(scene, new Vector3(-7.8f, 0f, 15f), -3f);
+        Props.ParkedVehicles.Bicycle(scene, "mtb_v1", new Vector3(5.2f, 0f, 7f), 12f);
+        Props.ParkedVehicles.Bicycle(scene, "road_v1", new Vector3(5.6f, 0f, 8.4f), 8f);
+
         // A wall to ride into and some obstacles.
         Block(scene, "Wall", new Vector3(24f, 3f, 0.6f), Mat("Brick", new Color(0.78f, 0.42f, 0.32f), 0.1f,
             TextureGen.Checker(64, 8, new Color32(170, 80, 60), new Color32(150, 66, 50)), new Vector2(8f, 1f)), new Vector3(0f, 1.5f, 300f));

@@ -36,6 +36,10 @@ public sealed record Showroom(MenuBicycleStand Stand, GarageBackdrop Scenery)
         plinth.Transform.Position = standAt + new Vector3(0f, 0.06f, 0f);
         MeshRenderer.Attach(plinth, Shapes.Cylinder(1.25f, 0.12f, 48), standLook);
 
+        // Parked at the back of the showroom floor (themed places hide them with the floor).
+        Props.ParkedVehicles.Car(scene, standAt + new Vector3(-5.5f, 0f, 7.5f), 55f, floor);
+        Props.ParkedVehicles.Bicycle(scene, "classic_v1", standAt + new Vector3(5f, 0f, 5.5f), -30f, floor);
+
         GameObject stand = scene.Add("BicycleStand");
         stand.Transform.Position = standAt;
         MenuBicycleStand shown = stand.AddComponent<MenuBicycleStand>();

@@ -94,6 +94,22 @@ public class DrawTests
     }
 
     [Fact]
+    public void A_flag_picture_loads_as_a_sprite_and_as_the_same_texture_with_its_pixels()
+    {
+        var resources = new ResourceRegistry();
+        UiSprites.Register(resources);
+        Sprite sprite = resources.Load<Sprite>("bicycleflags/checkered")!;
+        Sprocket.Graphics.Texture texture = resources.Load<Sprocket.Graphics.Texture>("bicycleflags/checkered")!;
+        Assert.Same(texture, resources.Load<Sprocket.Graphics.Texture>("bicycleflags/checkered"));
+        Assert.Equal((96, 64), (texture.Width, texture.Height));
+        // The top-left square is black, the one beside it white.
+        Assert.True(texture.GetPixel(8, 8).R < 40 && texture.GetPixel(24, 8).R > 215);
+        Assert.Equal(sprite.Texture.Pixels[(8 * 96 + 24) * 4], texture.GetPixel(24, 8).R);
+        Assert.Null(resources.Load<Sprocket.Graphics.Texture>("bicycleflags/nothing"));
+        Assert.Equal(["ancientviking", "checkered", "flame", "forest", "lightning", "nightembrace", "oceangem", "rainbow", "sunrise", "whitedragon"], resources.Names("bicycleflags"));
+    }
+
+    [Fact]
     public void Sprites_load_by_registered_path_only()
     {
         var resources = new ResourceRegistry();

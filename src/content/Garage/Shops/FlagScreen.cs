@@ -26,7 +26,8 @@ public static class FlagScreen
         (GameObject flag, MeshRenderer cloth) = Flags.FlagRig.Large(scene, flagAt, flagYaw);
         flag.SetActive(false);
         FlagGarage garage = canvas.AddComponent<FlagGarage>(g => g.flagMeshRenderer = cloth);
-        FlagPanelManager manager = screen.AddComponent<FlagPanelManager>(m =>
+        // On the canvas, so the panels are made with the garage, before the screen first opens.
+        FlagPanelManager manager = canvas.AddComponent<FlagPanelManager>(m =>
         {
             m.flagPanelParent = strip.scroller!.Content!.Transform;
             m.flagPanelPrefab = Template();

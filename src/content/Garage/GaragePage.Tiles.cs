@@ -40,7 +40,7 @@ public static partial class GaragePage
     /// <summary>What a themed skin brings, shown once it is the ridden one: its joystick and hop controls, badge and flag.</summary>
     private static GarageSkinnedBicycles SkinPanel(GameObject page)
     {
-        Image panel = Ui.Image(page, "SkinnedPanel", new Vector2(560, 108), new Color(0, 0, 0, 0.45f), UiSprites.Panel, AnchorPreset.TopCenter, new Vector2(-190, -262));
+        Image panel = Ui.Image(page, "SkinnedPanel", new Vector2(560, 108), new Color(0, 0, 0, 0.45f), UiSprites.Panel, AnchorPreset.TopCenter, new Vector2(-120, -258));
         GameObject p = panel.GameObject;
         Ui.Label(p, "Caption", "THEME", 22f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(120, 30), AnchorPreset.MiddleLeft, new Vector2(20, 0));
         Image Slot(string name, float x, Vector2 size)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CranvelScripts;
 using Sprocket;
+using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 
 namespace Vantrelio_Pack.Content.Ride;
 
@@ -8,11 +9,14 @@ namespace Vantrelio_Pack.Content.Ride;
 /// A developer switch: with VANTRELIO_RIDE_SCRIPT=weave the local rider pedals down the road weaving from
 /// side to side by itself, so a ride can be pictured in motion from the command line; "weave-side" also
 /// films it from beside the bicycle instead of the chase camera; "loop" rides round the scene's
-/// "PlayerLoop" points, one after another.
+/// "PlayerLoop" points, one after another; "watch" leaves the rider standing and films another rider of the
+/// session from beside (the own bicycle until one is there), and with VANTRELIO_RIDE_SHOT set saves a
+/// picture there once it has watched one for a few seconds.
 /// </summary>
 public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
 {
     public const string ScriptSwitch = "VANTRELIO_RIDE_SCRIPT";
+    public const string ShotSwitch = "VANTRELIO_RIDE_SHOT";
 
     public const string LoopName = "PlayerLoop";
 
@@ -20,11 +24,15 @@ public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
     public bool loop;
     /// <summary>Speed held on the lap, m/s.</summary>
     public float loopSpeed = 6f;
+    public bool watch;
+
+    public string? shot;
 
     private float riding;
     private Transform? lap;
     private int nextPoint;
     private float keptLongestFrame;
+    private float watched;
 
     // Scripted frames last at most 1/30 s, so a picture after N frames shows the same moment on any machine.
     protected override void OnStart()
@@ -38,12 +46,19 @@ public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
     public static void AddTo(SceneBuilder scene)
     {
         string? script = Environment.GetEnvironmentVariable(ScriptSwitch);
-        if (script is "weave" or "weave-side" or "loop") scene.Add("RideScript").AddComponent<RideScript>(s => { s.side = script == "weave-side"; s.loop = script == "loop"; });
+        if (script is "weave" or "weave-side" or "loop" or "watch")
+            scene.Add("RideScript").AddComponent<RideScript>(s =>
+            {
+                s.side = script is "weave-side" or "watch";
+                s.loop = script == "loop";
+                s.watch = script == "watch";
+                s.shot = Environment.GetEnvironmentVariable(ShotSwitch);
+            });
     }
 
     public void OnFrame()
     {
-        if (PlayerReferenceManager.Instance?.BicycleController is not { } bike) return;
+        if (watch || PlayerReferenceManager.Instance?.BicycleController is not { } bike) return;
         riding += Time.DeltaTime;
         bike.isAI = true;
         if (loop && (lap ??= Engine.Find(LoopName)?.Transform) is { ChildCount: > 0 } points) RideLap(bike, points);
@@ -51,7 +66,7 @@ public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
     }
 
     // Steers for the next lap point and on to the one after once within a few metres of it.
-    private void RideLap(Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController bike, Transform points)
+    private void RideLap(BicycleController bike, Transform points)
     {
         Transform t = bike.Transform;
         Vector3 aim = points.GetChild(nextPoint % points.ChildCount).Position;
@@ -65,7 +80,17 @@ public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
 
     public void OnAfterFrame()
     {
-        if (!side || PlayerReferenceManager.Instance?.LocalPlayer is not { } bike || Engine.Find("TPSCamera") is not { } cam) return;
+        if (!side || PlayerReferenceManager.Instance?.LocalPlayer is not { } own || Engine.Find("TPSCamera") is not { } cam) return;
+        GameObject bike = own;
+        if (watch)
+            foreach (BicycleController other in Engine.FindAll<BicycleController>())
+                if (other.GameObject != own && !other.isGhostAI) { bike = other.GameObject; break; }
+        watched = bike == own ? 0f : watched + Time.DeltaTime;
+        if (watched > 4f && shot is { Length: > 0 } path)
+        {
+            Sprocket.Graphics.RenderWorld.Of(Engine).Screen.ScreenshotRequest = path;
+            shot = null;
+        }
         if (cam.GetComponent<BicycleCamera>() is { Enabled: true } chase) chase.Enabled = false;
         if (cam.GetComponent<PerfectMouseLook>() is { Enabled: true } look) look.Enabled = false;
         Transform t = bike.Transform;

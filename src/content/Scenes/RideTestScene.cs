@@ -89,6 +89,8 @@ public static class RideTestScene
         Props.ParkedVehicles.Car(scene, new Vector3(-7.8f, 0f, 15f), -3f);
         Props.ParkedVehicles.Bicycle(scene, "mtb_v1", new Vector3(5.2f, 0f, 7f), 12f);
         Props.ParkedVehicles.Bicycle(scene, "road_v1", new Vector3(5.6f, 0f, 8.4f), 8f);
+        Props.ParkedVehicles.Car(scene, new Vector3(StuntLane.LaneX - 7.5f, 0f, 3f), 2f);
+        Props.ParkedVehicles.Bicycle(scene, "bmx_v1", new Vector3(StuntLane.LaneX - 5.6f, 0f, -2f), -10f);
 
         // A wall to ride into and some obstacles.
         Block(scene, "Wall", new Vector3(24f, 3f, 0.6f), Mat("Brick", new Color(0.78f, 0.42f, 0.32f), 0.1f,

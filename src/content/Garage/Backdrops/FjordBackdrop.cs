@@ -47,7 +47,7 @@ public static class FjordBackdrop
         (Vector3 At, Vector3 Size)[] boulders = [(new(-2.2f, 0f, -1.6f), new(0.9f, 0.5f, 0.8f)), (new(-5.2f, 0f, 1f), new(1.6f, 0.9f, 1.3f)), (new(2.6f, 0f, 5.2f), new(1.2f, 0.6f, 1f)), (new(-1f, -0.3f, 6.5f), new(1.4f, 0.7f, 1.2f)), (new(6f, 0f, 1.5f), new(1.3f, 0.8f, 1.1f))];
         foreach ((Vector3 at, Vector3 size) in boulders) Part(root, "Boulder", Shapes.Sphere(0.5f, 7, 5), boulder, at, Rot.Euler(5f, at.X * 50f, -4f), size);
 
-        ChoppingBlock(root, new Vector3(-2.3f, 0f, 1.2f), 35f);
+        ChoppingBlock(root, new Vector3(-1.6f, 0f, 3.2f), 35f);
 
         Snowfall.Add(root, "Snow", s =>
         {

@@ -44,14 +44,15 @@ public static class GarageShops
             s.transitionDuration = 0.4f;
         });
 
-        RectTransform row = Ui.Rect(garagePage, "ShopButtons", new Vector2(900, 84), AnchorPreset.TopCenter, new Vector2(-190, -160));
-        Vector2 size = new(168, 76);
+        // Between the page's heading and the showroom panel.
+        RectTransform row = Ui.Rect(garagePage, "ShopButtons", new Vector2(790, 84), AnchorPreset.TopCenter, new Vector2(-85, -160));
+        Vector2 size = new(150, 70);
         Button wheelsButton = MenuLook.Button(row.GameObject, "WheelsButton", "WHEELS", size, UiStyle.Blue, AnchorPreset.MiddleLeft, new Vector2(0, 0), "settings");
-        Button paintButton = MenuLook.Button(row.GameObject, "PaintButton", "PAINT", size, UiStyle.Red, AnchorPreset.MiddleLeft, new Vector2(183, 0), "star");
-        Button kitButton = MenuLook.Button(row.GameObject, "KitButton", "KIT", size, UiStyle.Green, AnchorPreset.MiddleLeft, new Vector2(366, 0), "user");
-        Button flagsButton = MenuLook.Button(row.GameObject, "FlagsButton", "FLAGS", size, UiStyle.Accent, AnchorPreset.MiddleLeft, new Vector2(549, 0), "flag");
-        Button hudButton = MenuLook.Button(row.GameObject, "HudButton", "HUD", size, new Color(0.55f, 0.35f, 0.85f), AnchorPreset.MiddleLeft, new Vector2(732, 0), "camera");
-        foreach (Button b in new[] { wheelsButton, paintButton, kitButton, flagsButton, hudButton }) GaragePage.OneLine(b, 30f);
+        Button paintButton = MenuLook.Button(row.GameObject, "PaintButton", "PAINT", size, UiStyle.Red, AnchorPreset.MiddleLeft, new Vector2(160, 0), "star");
+        Button kitButton = MenuLook.Button(row.GameObject, "KitButton", "KIT", size, UiStyle.Green, AnchorPreset.MiddleLeft, new Vector2(320, 0), "user");
+        Button flagsButton = MenuLook.Button(row.GameObject, "FlagsButton", "FLAGS", size, UiStyle.Accent, AnchorPreset.MiddleLeft, new Vector2(480, 0), "flag");
+        Button hudButton = MenuLook.Button(row.GameObject, "HudButton", "HUD", size, new Color(0.55f, 0.35f, 0.85f), AnchorPreset.MiddleLeft, new Vector2(640, 0), "camera");
+        foreach (Button b in new[] { wheelsButton, paintButton, kitButton, flagsButton, hudButton }) GaragePage.OneLine(b, 28f);
         GameObject? locked = garagePage.Transform.Find("CustomizationLock")?.GameObject;
 
         return canvas.AddComponent<GarageShopsHost>(h =>

@@ -57,7 +57,7 @@ public static class HudScreen
         Ui.Image(wide.GameObject, "Knob", new Vector2(58, 58), Color.White, resources.Load<Sprite>($"SkinnedButtons/{skin}/JoystickInside")).RaycastTarget = false;
         Image jump = Ui.Image(row, "Jump", new Vector2(70, 70), Color.White, resources.Load<Sprite>($"SkinnedButtons/{skin}/Jump"), AnchorPreset.MiddleLeft, new Vector2(176, 0));
         jump.RaycastTarget = false;
-        Label label = Ui.Label(row, "Name", name.ToUpperInvariant(), 30f, Color.White, TextAnchor.MiddleLeft, new Vector2(230, 50), AnchorPreset.MiddleLeft, new Vector2(262, 0));
+        Label label = Ui.Label(row, "Name", name.ToUpperInvariant(), 30f, Color.White, TextAnchor.MiddleLeft, new Vector2(196, 50), AnchorPreset.MiddleLeft, new Vector2(262, 0));
         label.Wrap = false;
         label.BestFit = true;
         label.MinSize = 18f;

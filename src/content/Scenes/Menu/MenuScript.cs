@@ -12,9 +12,10 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// A developer switch: with VANTRELIO_MENU_SCRIPT set, the main menu plays the steps it lists (separated by
 /// ";"), one every <see cref="StepSeconds"/>, as a player would press them: "controller", "coins=N",
 /// "garage", "card=ID", "select=ID", "wheels", "paint", "kit", "front=ID", "rear=ID", "seat=ID",
-/// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buybike=ID", "skin=VARIANT" (buy or select a skin
-/// as its tile would), "flags", "flag=NAME", "hud", "buy", "close", "ok", "fastjoin=MAP" (fast join on map 1-6),
-/// "single" (the map page), "map=N" (glide to map card N), "ride" (the page's RIDE button). It acts on the player's
+/// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buybike=ID", "unlock=ID" (own a bicycle as a
+/// reward would give it), "skin=VARIANT" (buy or select a skin as its tile would), "flags", "flag=NAME", "hud",
+/// "buy", "close", "ok", "fastjoin=MAP" (fast join on map 1-6), "single" (the map page), "map=N" (glide to map
+/// card N), "ride" (the page's RIDE button). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -71,6 +72,7 @@ public sealed class MenuScript : Component
             case "outfit": shops?.character?.First.Choose(arg); break;
             case "helmet": shops?.character?.Second.Choose(arg); break;
             case "buybike": Engine.FindFirst<GarageController>()?.BuyBicycle(arg); break;
+            case "unlock": profile?.UnlockBicycle(arg); break;
             case "skin" when Engine.FindFirst<GarageController>() is { } garage:
                 garage.BuySkinVariant(SkinTable.GetBaseBicycleId(arg), arg);
                 garage.garageSkinnedBicycles?.UpdateStatus();

@@ -116,6 +116,11 @@ public sealed class WindowHost
                 frame++;
                 bool last = options.MaxFrames > 0 && frame >= options.MaxFrames;
                 if (last && options.ScreenshotPath is { } shot) SaveScreenshot(shot);
+                if (screen.ScreenshotRequest is { } asked)
+                {
+                    screen.ScreenshotRequest = null;
+                    SaveScreenshot(asked);
+                }
                 Raylib.EndDrawing();
                 engine.EndFrame();
                 if (frame == 1 && options.Bench) Profile.Startup.FirstFrame = StartupTimeline.SinceProcessStart();

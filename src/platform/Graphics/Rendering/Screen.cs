@@ -22,4 +22,7 @@ public sealed class Screen
     public int QualityLevel { get; set; } = 2;
 
     public float Aspect => Height <= 0 ? 1f : Width / (float)Height;
+
+    /// <summary>A PNG of the next drawn frame is saved here (then cleared); without a window nothing is saved.</summary>
+    public string? ScreenshotRequest { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Sprocket;
+using Sprocket.Animation;
 using Sprocket.Graphics;
 using Sprocket.UI;
 using Vantrelio_Pack._01Scripts;
@@ -15,13 +16,14 @@ using Vantrelio_Pack._01Scripts;
 public sealed class SkinnedBicyclesBackground : Component, IGarageBackdrop
 {
     public const float FadeSeconds = 1.5f;
+    public const string VikingStatus = "vikingStatus";
 
     public Image? blackBackground;
     public GameObject? mainTerrain;
     public GameObject? defaultPlatform;
     public GameObject? vikingTown;
     public GameObject? vikingAxe;
-    public AxeSwing? vikingAxeAnimator;
+    public Animator? vikingAxeAnimator;
     public AudioClip? vikingAxeSFX;
     public AudioClip? vikingWarHorn;
     public AudioSource? vikingAudioSource;
@@ -86,7 +88,7 @@ public sealed class SkinnedBicyclesBackground : Component, IGarageBackdrop
         fade = null;
         SetCover(0f);
         foreach (GameObject? go in new[] { vikingTown, vikingAxe, oceanGemRoot, nightEmbraceRoot, whiteDragonRoot, dragon }) go?.SetActive(false);
-        if (vikingAxeAnimator != null) vikingAxeAnimator.SetBool(AxeSwing.VikingStatus, false);
+        if (vikingAxeAnimator != null) vikingAxeAnimator.SetBool(VikingStatus, false);
         sceneCharacter?.SetActive(true);
         sceneCharacter2?.SetActive(true);
     }
@@ -112,7 +114,7 @@ public sealed class SkinnedBicyclesBackground : Component, IGarageBackdrop
         if (vikingAudioSource != null) vikingAudioSource.PlayOneShot(vikingWarHorn);
         yield return Wait.Seconds(2.5f);
         vikingAxe?.SetActive(true);
-        vikingAxeAnimator?.SetBool(AxeSwing.VikingStatus, true);
+        vikingAxeAnimator?.SetBool(VikingStatus, true);
         if (vikingAxe?.GetComponent<AudioSource>() is { } swish) swish.Enabled = true;
     }
 

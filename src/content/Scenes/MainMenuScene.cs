@@ -143,7 +143,7 @@ public static class MainMenuScene
         mechanic.Transform.SetLocalPositionAndRotation(MechanicAt, Rot.Euler(0f, 160f, 0f));
         var overalls = new RiderColors(new Color(0.85f, 0.45f, 0.12f), new Color(0.2f, 0.24f, 0.32f), new Color(0.62f, 0.45f, 0.34f),
             new Color(0.95f, 0.8f, 0.15f), new Color(0.12f, 0.12f, 0.12f), new Color(0.3f, 0.22f, 0.16f));
-        RiderFigure.Build("MechanicFigure", ragdoll: false, overalls).Transform.SetParent(mechanic.Transform, worldPositionStays: false);
+        RiderFigure.Standing("MechanicFigure", overalls).Transform.SetParent(mechanic.Transform, worldPositionStays: false);
         return mechanic;
     }
 

@@ -101,17 +101,19 @@ public class GarageBackdropTests
         Assert.True(room.Root(Viking).ActiveSelf);
         Assert.False(room.Floor.ActiveSelf);
         Assert.False(room.Axe.ActiveSelf);
-        Assert.False(room.Reveals.vikingAxeAnimator!.GetBool(AxeSwing.VikingStatus));
+        Assert.False(room.Reveals.vikingAxeAnimator!.GetBool(SkinnedBicyclesBackground.VikingStatus));
         Assert.True(room.Reveals.vikingWarHorn!.Length > 1f);
 
         room.At(2.45f);
         Assert.False(room.Axe.ActiveSelf);
         room.At(2.55f);
         Assert.True(room.Axe.ActiveInHierarchy);
-        Assert.True(room.Reveals.vikingAxeAnimator.GetBool(AxeSwing.VikingStatus));
+        Assert.True(room.Reveals.vikingAxeAnimator.GetBool(SkinnedBicyclesBackground.VikingStatus));
         Assert.True(room.Axe.GetComponent<AudioSource>()!.Enabled);
-        room.At(3f);
-        Assert.NotEqual(0f, room.Reveals.vikingAxeAnimator.Angle);
+        Quaternion rest = room.Axe.Transform.Find("Swing")!.LocalRotation;
+        room.At(3.4f);
+        Assert.Equal("Chop", room.Reveals.vikingAxeAnimator.CurrentStateName);
+        Assert.True(MathF.Abs(Quaternion.Dot(rest, room.Axe.Transform.Find("Swing")!.LocalRotation)) < 0.99f, "the axe did not swing");
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.UI;
 using Vantrelio_Pack.Content.Ride;
-using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio.Game.Tests.Themes;
 
@@ -140,9 +139,8 @@ public class RideControlThemeTests
             UiSprites.Register(scene.Engine.Resources);
             GameObject ui = scene.Add(RideControls.Build());
             SkinnedBicyclesUIManager skins = ui.AddComponent<SkinnedBicyclesUIManager>();
-            RideHud.Add(ui);
-            RideControls.Bind(skins, ui, null);
-            RideExit.AddTo(scene);
+            RideHud.Add(ui, scene.Engine.Resources);
+            RideControls.Bind(skins, ui);
         });
         SkinnedBicyclesUIManager s = world.Engine.FindFirst<SkinnedBicyclesUIManager>()!;
         Assert.Equal(12, s.Controls.Count(c => c != null));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprocket;
+using Sprocket.Animation;
 using Sprocket.Graphics;
 using static Vantrelio_Pack.Content.Garage.BackdropParts;
 
@@ -11,6 +12,11 @@ public static class FjordBackdrop
     /// <summary>The chopping axe's object under the place's root, shown a while after the place.</summary>
     public const string AxeName = "VikingAxe";
     public const string AxePath = "ChoppingBlock/" + AxeName;
+
+    /// <summary>The animator's switch that sets the axe chopping.</summary>
+    public const string VikingStatus = "vikingStatus";
+
+    private const string SwingBone = "Swing";
 
     private static readonly Color32 Rock = new(50, 55, 60), Moss = new(48, 60, 50), Snow = new(230, 236, 242);
 
@@ -47,7 +53,7 @@ public static class FjordBackdrop
         (Vector3 At, Vector3 Size)[] boulders = [(new(-2.2f, 0f, -1.6f), new(0.9f, 0.5f, 0.8f)), (new(-5.2f, 0f, 1f), new(1.6f, 0.9f, 1.3f)), (new(2.6f, 0f, 5.2f), new(1.2f, 0.6f, 1f)), (new(-1f, -0.3f, 6.5f), new(1.4f, 0.7f, 1.2f)), (new(6f, 0f, 1.5f), new(1.3f, 0.8f, 1.1f))];
         foreach ((Vector3 at, Vector3 size) in boulders) Part(root, "Boulder", Shapes.Sphere(0.5f, 7, 5), boulder, at, Rot.Euler(5f, at.X * 50f, -4f), size);
 
-        ChoppingBlock(root, new Vector3(-1.6f, 0f, 3.2f), 35f);
+        ChoppingBlock(root, new Vector3(-1.3f, 0f, 3.3f), -110f);
 
         Snowfall.Add(root, "Snow", s =>
         {
@@ -105,13 +111,14 @@ public static class FjordBackdrop
     private static void ChoppingBlock(GameObject root, Vector3 at, float yaw)
     {
         GameObject block = Group(root, "ChoppingBlock", at, yaw);
+        block.Transform.LocalScale = new Vector3(1.4f);
         Material bark = Mat("Stump", new Color(0.34f, 0.22f, 0.13f), 0.1f), cut = Mat("StumpTop", new Color(0.72f, 0.56f, 0.36f), 0.1f);
         Part(block, "Stump", Shapes.Cylinder(0.42f, 0.6f, 14), bark, new Vector3(0f, 0.3f, 0f));
         Part(block, "Rings", Shapes.Cylinder(0.4f, 0.02f, 14), cut, new Vector3(0f, 0.61f, 0f), shadows: false);
 
         GameObject axe = Group(block, AxeName, new Vector3(0f, 0.62f, 0.95f));
         // The grip end is the pivot; at rest the head lies on the stump.
-        GameObject swing = Group(axe, "Swing", Vector3.Zero);
+        GameObject swing = Group(axe, SwingBone, Vector3.Zero);
         swing.Transform.LocalRotation = Rot.Euler(-8f, 0f, 0f);
         Material haft = Mat("AxeHaft", new Color(0.45f, 0.3f, 0.16f), 0.2f);
         Material iron = Mat("AxeHead", new Color(0.62f, 0.64f, 0.68f), 0.7f);
@@ -119,8 +126,23 @@ public static class FjordBackdrop
         Part(swing, "Haft", Shapes.Cylinder(0.035f, 1.1f, 8), haft, new Vector3(0f, 0.05f, -0.55f), Rot.Euler(90f, 0f, 0f));
         Part(swing, "Head", Shapes.Box(new Vector3(0.06f, 0.34f, 0.22f)), iron, new Vector3(0f, 0.12f, -1.02f));
         Part(swing, "Edge", Shapes.Box(new Vector3(0.03f, 0.42f, 0.05f)), iron, new Vector3(0f, 0.12f, -1.14f));
-        swing.AddComponent<AxeSwing>(a => { a.Degrees = -75f; a.Period = 1.8f; });
+        axe.AddComponent<Animator>(a => a.Controller = AxeController());
         axe.AddComponent<AudioSource>(a => { a.Clip = GarageSounds.AxeSwish; a.Loop = true; a.Volume = 0.35f; a.PlayOnAwake = true; a.Enabled = false; });
+    }
+
+    // Resting on the stump until "vikingStatus", then lifted slowly and brought down hard, again and again.
+    private static AnimatorController AxeController()
+    {
+        Quaternion down = Rot.Euler(-8f, 0f, 0f), up = Rot.Euler(95f, 0f, 0f);
+        var rest = new AnimationClip("AxeRest", 1f, loop: true).Rotation(SwingBone, 0f, down);
+        var chop = new AnimationClip("AxeChop", 1.8f, loop: true)
+            .Rotation(SwingBone, 0f, down).Rotation(SwingBone, 0.64f, up).Rotation(SwingBone, 0.78f, down).Rotation(SwingBone, 1f, down);
+        var controller = new AnimatorController("VikingAxe").AddBool(VikingStatus);
+        controller.AddState("Rest", rest);
+        controller.AddState("Chop", chop);
+        controller.AddTransition("Rest", "Chop", 0.2f).When(VikingStatus, true);
+        controller.AddTransition("Chop", "Rest", 0.2f).When(VikingStatus, false);
+        return controller;
     }
 
     private static void Longship(GameObject ship)

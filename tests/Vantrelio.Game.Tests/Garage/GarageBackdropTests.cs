@@ -251,7 +251,7 @@ public class GarageBackdropTests
         BackdropMotion[] next = room.Motions(second);
         Vector3[] nextPlaced = [.. next.Select(m => m.Transform.Position)];
         float[] nextStart = [.. next.Select(m => m.Elapsed)];
-        room.Host.Step(15);
+        room.Host.Step(25);
 
         for (int i = 0; i < before.Length; i++)
         {

@@ -24,6 +24,7 @@ public sealed class FlagCloth : Component, IFrameCallback
     private Mesh? mesh;
     private Vector3[] rest = [];
     private Vector3[] shape = [];
+    private Vector3[] normals = [];
     private Vector3 lastPosition;
     private bool placed;
     private float phase;
@@ -51,6 +52,7 @@ public sealed class FlagCloth : Component, IFrameCallback
         mesh.Bounds = new Bounds(new Vector3(0f, -Height * 0.5f, -Width * 0.5f), new Vector3(Width * 1.2f, Height * 1.6f, Width * 1.2f));
         rest = (Vector3[])mesh.Vertices.Clone();
         shape = new Vector3[rest.Length];
+        normals = new Vector3[rest.Length];
         MeshFilter filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         filter.SharedMesh = mesh;
         Animate(0f);
@@ -88,7 +90,21 @@ public sealed class FlagCloth : Component, IFrameCallback
             edge = MathF.Max(edge, MathF.Abs(x));
         }
         Flutter = edge;
+        GridNormals();
         mesh.SetVertices(shape);
-        mesh.RecalculateNormals();
+        mesh.SetNormals(normals);
+    }
+
+    // Across the grid from neighbour to neighbour (one-sided at the edges), into the kept buffer: no garbage per frame.
+    private void GridNormals()
+    {
+        int stride = Columns + 1;
+        for (int r = 0; r <= Rows; r++)
+            for (int c = 0; c <= Columns; c++)
+            {
+                Vector3 along = shape[r * stride + Math.Min(c + 1, Columns)] - shape[r * stride + Math.Max(c - 1, 0)];
+                Vector3 down = shape[Math.Min(r + 1, Rows) * stride + c] - shape[Math.Max(r - 1, 0) * stride + c];
+                normals[r * stride + c] = Vec3.Normalized(Vector3.Cross(down, along));
+            }
     }
 }

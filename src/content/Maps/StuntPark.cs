@@ -34,7 +34,8 @@ public static class StuntPark
                 FogDensity = 0.0032f, Sun = new Vector2(52f, 35f), SunIntensity = 1.15f,
                 AmbientSky = new Color(0.56f, 0.66f, 0.82f), Ambience = new MapAmbience(Wind: 0.3f, Birds: 0.7f),
             },
-            Ghost = ("fixie_v1", new Vector3(LoopX + 1f, 0.05f, -LoopZ + 8f)),
+            // The ghost rides off beside the starts, up the open lawn west of the central line.
+            Ghost = ("fixie_v1", new Vector3(-9f, 0.05f, -126f)),
         };
         MapPalette.AddStandard(map);
         map.Palette["Paint"] = Ride.MapKit.Mat("Paint", new Color(0.95f, 0.45f, 0.15f), 0.35f);
@@ -107,7 +108,7 @@ public static class StuntPark
             || MathF.Abs(x) < 100f && MathF.Abs(z) < 132f || gates.Any(g => Vector2.Distance(g, new Vector2(x, z)) < 14f) || MathF.Abs(x) > 185f || MathF.Abs(z) > 185f;
         Trees(map, new Vector2(-180f, -180f), new Vector2(180f, 180f), 15f, Clear, 5);
         // Groves and benches on the lawns between the lanes, and lamps along the central line.
-        foreach (Vector2 g in new Vector2[] { new(-62f, -70f), new(-60f, 80f), new(-14f, 100f), new(96f, -20f), new(70f, 110f), new(-110f, -110f) })
+        foreach (Vector2 g in new Vector2[] { new(-62f, -70f), new(-60f, 80f), new(-18f, 112f), new(96f, -20f), new(70f, 110f), new(-110f, -110f) })
             Trees(map, g - new Vector2(9f, 9f), g + new Vector2(9f, 9f), 6f, (x, z) => false, (int)(g.X * 3f + g.Y), height: 5f);
         for (float z = -100f; z <= 40f; z += 35f)
         {

@@ -35,10 +35,6 @@ public class MapContractTests
         Assert.NotNull(e.Find(Vantrelio_Pack.Content.Ride.RideScene.NumberPopupsName)?.GetComponent<FloatingNumbers>());
         Assert.True(e.Find("Ambience")?.GetComponent<AudioSource>() is { Loop: true, Clip: not null });
 
-        // A ghost only where the map ships its own recorded ride (none do yet): never the test map's route.
-        bool ownRide = world.Description.Ghost is { } ghost && MapReplays.Read(MapReplays.ResourceOf(name, ghost.BicycleId)) is not null;
-        Assert.Equal(ownRide, e.FindAll<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>(includeInactive: true).Any(b => b.isGhostAI));
-
         // Ten or more starts on level, open ground, facing +z.
         GameObject[] spawns = e.FindAllWithTag(MapNames.SpawnPoint);
         Assert.True(spawns.Length >= 10, $"{spawns.Length} spawn points");

@@ -3,12 +3,13 @@ using Sprocket;
 using Sprocket.Net;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 using Vantrelio_Pack.Content;
+using Vantrelio_Pack.Content.Maps;
 using Vantrelio_Pack.Content.Ride;
 using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio.Game.Tests.Replay;
 
-/// <summary>The test map's ghost rides its recorded route in a shared ride and leaves a single-player one.</summary>
+/// <summary>A map's ghost rides its own recorded route in a shared ride and leaves a single-player one.</summary>
 [Collection(GameSingletonsCollection.Name)]
 public class GhostRideTests
 {
@@ -59,19 +60,28 @@ public class GhostRideTests
         Assert.InRange(ghost.Transform.Position.X, 1.5f, 4.5f);
     }
 
-    [Fact]
-    public async Task InAnOwnRoomTheGhostRidesOffInViewOfTheRider()
+    /// <summary>The maps with a ghost of their own: the test map and those shipping a recording.</summary>
+    public static TheoryData<string> GhostMaps => new() { RideTestScene.Name, SceneCatalog.Stunt };
+
+    private static Vector3 GhostStart(string map) =>
+        map == RideTestScene.Name ? GhostRecorder.Start : MapCatalog.Describe(map).Ghost!.Value.Start;
+
+    [Theory]
+    [MemberData(nameof(GhostMaps))]
+    public async Task InAnOwnRoomTheGhostRidesOffInViewOfTheRider(string map)
     {
         using HeadlessHost host = World(isAi: true);
         SceneCatalog.RegisterAll(host.Engine);
         SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
-        // The test map: a ride map has a ghost only with a recording of its own.
-        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf(RideTestScene.Name) });
+        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf(map) });
         Assert.True(StepUntil(host, () => start.IsCompleted, 600));
         Assert.True((await start).Ok);
         Assert.True(StepUntil(host, () => runner.GetPlayerObject(runner.LocalPlayer) != null, 120));
         Transform rider = runner.GetPlayerObject(runner.LocalPlayer)!.Transform;
         Transform camera = host.Engine.Find("TPSCamera")!.Transform;
+        Vector3 ghostStart = GhostStart(map);
+        // The ghost sets off from this map's own ghost start: a route recorded on another map would start elsewhere.
+        Assert.True(Vector3.Distance(Ghost(host)!.Transform.Position with { Y = 0f }, ghostStart with { Y = 0f }) < 3f, $"the ghost starts at {Ghost(host)!.Transform.Position}");
         int seen = 0;
         for (int frame = 0; frame < 180; frame++)
         {
@@ -82,8 +92,25 @@ public class GhostRideTests
                 && Vector3.Dot(Vector3.Normalize(toGhost), camera.Forward) > MathF.Cos(30f * Mathx.Deg2Rad);
             if (inView) seen++;
         }
-        Assert.True(Vector3.Distance(rider.Position, GhostRecorder.Start) < 8f, $"the room's first rider starts at {rider.Position}");
+        Assert.True(Vector3.Distance(rider.Position, ghostStart) < 8f, $"the room's first rider starts at {rider.Position}");
         Assert.True(seen > 60, $"the ghost was in view {seen} of 180 frames"); // it rides off ahead at a sprint
+    }
+
+    public static TheoryData<string> RideMaps => new() { SceneCatalog.Stunt, SceneCatalog.Offroad, SceneCatalog.City, SceneCatalog.StuntV2, SceneCatalog.Scarvale };
+
+    [Theory]
+    [MemberData(nameof(RideMaps))]
+    public async Task AMapHasAGhostOnlyWhereItShipsARecordingOfItsOwn(string map)
+    {
+        using HeadlessHost host = World(isAi: true);
+        SceneCatalog.RegisterAll(host.Engine);
+        SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
+        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf(map) });
+        Assert.True(StepUntil(host, () => start.IsCompleted, 600));
+        Assert.True((await start).Ok);
+        StepUntil(host, () => false, 2);
+        bool ownRide = MapCatalog.Describe(map).Ghost is { } ghost && MapReplays.Read(MapReplays.ResourceOf(map, ghost.BicycleId)) is not null;
+        Assert.Equal(ownRide, Ghost(host) is not null);
     }
 
     [Fact]

@@ -60,6 +60,17 @@ public class GhostRideTests
         Assert.InRange(ghost.Transform.Position.X, 1.5f, 4.5f);
     }
 
+    /// <summary>A room of the player's own on <paramref name="map"/>, started.</summary>
+    private static async Task<SessionRunner> OwnRoom(HeadlessHost host, string map)
+    {
+        SceneCatalog.RegisterAll(host.Engine);
+        SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
+        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf(map) });
+        Assert.True(StepUntil(host, () => start.IsCompleted, 600));
+        Assert.True((await start).Ok);
+        return runner;
+    }
+
     /// <summary>The maps with a ghost of their own: the test map and those shipping a recording.</summary>
     public static TheoryData<string> GhostMaps => new() { RideTestScene.Name, SceneCatalog.Stunt };
 
@@ -71,11 +82,7 @@ public class GhostRideTests
     public async Task InAnOwnRoomTheGhostRidesOffInViewOfTheRider(string map)
     {
         using HeadlessHost host = World(isAi: true);
-        SceneCatalog.RegisterAll(host.Engine);
-        SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
-        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf(map) });
-        Assert.True(StepUntil(host, () => start.IsCompleted, 600));
-        Assert.True((await start).Ok);
+        SessionRunner runner = await OwnRoom(host, map);
         Assert.True(StepUntil(host, () => runner.GetPlayerObject(runner.LocalPlayer) != null, 120));
         Transform rider = runner.GetPlayerObject(runner.LocalPlayer)!.Transform;
         Transform camera = host.Engine.Find("TPSCamera")!.Transform;
@@ -103,11 +110,7 @@ public class GhostRideTests
     public async Task AMapHasAGhostOnlyWhereItShipsARecordingOfItsOwn(string map)
     {
         using HeadlessHost host = World(isAi: true);
-        SceneCatalog.RegisterAll(host.Engine);
-        SessionRunner runner = host.Engine.CreateObject("Shared").AddComponent<SessionRunner>();
-        Task<StartGameResult> start = runner.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Room", Scene = host.Engine.Scenes.IndexOf(map) });
-        Assert.True(StepUntil(host, () => start.IsCompleted, 600));
-        Assert.True((await start).Ok);
+        await OwnRoom(host, map);
         StepUntil(host, () => false, 2);
         bool ownRide = MapCatalog.Describe(map).Ghost is { } ghost && MapReplays.Read(MapReplays.ResourceOf(map, ghost.BicycleId)) is not null;
         Assert.Equal(ownRide, Ghost(host) is not null);

@@ -84,6 +84,7 @@ public sealed partial class GarageController
             c.Enabled = false;
         }
         if (go.GetComponent<BicycleStatus>() is { } status) status.Enabled = false;
+        if (go.GetComponent<QuestController>() is { } quest) quest.Enabled = false;
         go.Transform.Find("PlayerName")?.GameObject.SetActive(false);
     }
 

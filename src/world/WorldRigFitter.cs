@@ -9,7 +9,7 @@ namespace Vantrelio_Pack._01Scripts;
 /// <summary>
 /// Gives a bicycle template what the world's rewards need: a ground-ray point at the bottom of each tyre,
 /// the near-miss volume round the bicycle (its own layer, meeting only cars) and the stunt points on the
-/// root. The frame box stays the one collider tagged "Player"; the wheels stay untagged.
+/// root, and the distance counter of the tasks and quests. The frame box stays the one collider tagged "Player"; the wheels stay untagged.
 /// </summary>
 public static class WorldRigFitter
 {
@@ -47,6 +47,7 @@ public static class WorldRigFitter
                 s.groundRayMask = GameLayers.GroundRays;
             });
         }
+        if (bicycle.GetComponent<QuestController>() is null) bicycle.AddComponent<QuestController>();
         return bicycle;
     }
 

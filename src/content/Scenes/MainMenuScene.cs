@@ -61,6 +61,7 @@ public static class MainMenuScene
 
         MenuLook.ClickSound(scene);
         MenuRemote remote = MenuRemote.Build(scene, pages);
+        MenuTasks tasks = MenuTasks.Build(scene, pages);
         PopupController popups = ControllerPopup(scene, remote.Popups, out Button joystick, out Button buttons);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
@@ -101,6 +102,7 @@ public static class MainMenuScene
         {
             pages.Wire(controller);
             remote.Wire(controller);
+            tasks.Wire(controller);
             joystick.OnClick.AddListener(() => controller.oneTimeButtonClose("Joystick"));
             buttons.OnClick.AddListener(() => controller.oneTimeButtonClose("Button"));
             pages.MainAnimator.OnStateChanged.AddListener(state =>

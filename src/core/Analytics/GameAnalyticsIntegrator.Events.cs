@@ -74,14 +74,15 @@ public partial class GameAnalyticsIntegrator
         Send(AnalyticsEventBuilder.Optional(NewEvent("rewarded_video_request").AddParameter("placement", placement), "context", context));
     }
 
-    public void TrackRewardedVideoComplete(string? placement, float rewardAmount, string? rewardType)
+    /// <param name="skipCoinsReport">The caller reports the coins itself (with the credit), so no "coins_earned" follows.</param>
+    public void TrackRewardedVideoComplete(string? placement, float rewardAmount, string? rewardType, bool skipCoinsReport = false)
     {
         if (!IsActive) return;
         Send(NewEvent("rewarded_video_complete")
             .AddParameter("placement", placement)
             .AddParameter("reward_amount", rewardAmount)
             .AddParameter("reward_type", rewardType));
-        if (rewardType == "coins") TrackCoinsEarned(rewardAmount, "rewarded_video", placement);
+        if (rewardType == "coins" && !skipCoinsReport) TrackCoinsEarned(rewardAmount, "rewarded_video", placement);
     }
 
     public void TrackTaskStart(string? taskId, string? taskType, string? difficulty = null)
@@ -91,11 +92,12 @@ public partial class GameAnalyticsIntegrator
         Send(AnalyticsEventBuilder.Optional(e, "difficulty", difficulty));
     }
 
-    public void TrackTaskComplete(string? taskId, string? taskType, float reward, float completionTime)
+    /// <param name="skipCoinsReport">The caller reports the coins itself (with the credit), so no "coins_earned" follows.</param>
+    public void TrackTaskComplete(string? taskId, string? taskType, float reward, float completionTime, bool skipCoinsReport = false)
     {
         if (!IsActive) return;
         Send(AnalyticsEventBuilder.TaskComplete(taskId, taskType, reward, Clock).AddParameter("completion_time", completionTime));
-        if (reward > 0f) TrackCoinsEarned(reward, "task_completion", taskId);
+        if (reward > 0f && !skipCoinsReport) TrackCoinsEarned(reward, "task_completion", taskId);
     }
 
     public void TrackDailyRewardClaim(int day, float rewardAmount, string? rewardType)

@@ -15,7 +15,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// "body=Chip", "trail=Chip", "outfit=Chip", "helmet=Chip", "buybike=ID", "unlock=ID" (own a bicycle as a
 /// reward would give it), "skin=VARIANT" (buy or select a skin as its tile would), "flags", "flag=NAME", "hud",
 /// "buy", "close", "ok", "fastjoin=MAP" (fast join on map 1-6), "single" (the map page), "map=N" (glide to map
-/// card N), "ride" (the page's RIDE button). It acts on the player's
+/// card N), "ride" (the page's RIDE button), "tasks" (the task panel), "quests" (its quest tab), "km=N" (the
+/// distance ridden), "claim=ROW", "double=ROW" (a row's CLAIM or 2x, from 0). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -95,8 +96,25 @@ public sealed class MenuScript : Component
                 Engine.FindFirst<SceneSelectFromScroll>()?.scroller?.SnapTo(card - 1);
                 break;
             case "ride": Engine.FindFirst<SceneSelectFromScroll>()?.playButton?.OnClick.Invoke(); break;
+            case "tasks": Engine.FindFirst<MenuTasksHost>()?.Tasks.OpenButton.Press(); break;
+            case "quests": Engine.FindFirst<MenuTasksHost>()?.Tasks.QuestsButton.Press(); break;
+            case "km" when float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out float km):
+                Engine.SecurePreferences.SetFloat(QuestController.CurrentKMKey, km);
+                break;
+            case "claim" or "double" when int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int row):
+                PressRow(row, verb == "double");
+                break;
             default: Log.Warning("[MenuScript] unknown step " + step); break;
         }
+    }
+
+    private void PressRow(int row, bool twice)
+    {
+        if (Engine.FindFirst<MenuTasksHost>()?.Tasks is not { } tasks) return;
+        GameObject list = tasks.ShowingQuests ? tasks.QuestList : tasks.TaskList;
+        TaskUIElement[] rows = list.GetComponentsInChildren<TaskUIElement>();
+        if (row < 0 || row >= rows.Length) return;
+        (twice ? rows[row].complete2XButton : rows[row].completeButton)?.Press();
     }
 
     private static Button? ActionOf(GarageShopsHost? shops)

@@ -14,6 +14,7 @@ public sealed class PageAnimator : Component
     private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PageClip?> states = new(StringComparer.Ordinal);
     private readonly List<(string Parameter, bool When, string State)> transitions = new();
+    private readonly List<(string Parameter, PageAnimator To)> forwards = new();
     private Tween? playing;
     private CanvasGroup? group;
     private bool homeSet;
@@ -49,6 +50,14 @@ public sealed class PageAnimator : Component
         return this;
     }
 
+    /// <summary>Sets <paramref name="parameter"/> on <paramref name="to"/> too whenever it is set here: a panel with its own clips that follows its page's bools.</summary>
+    public PageAnimator Forward(string parameter, PageAnimator to)
+    {
+        forwards.Add((parameter, to));
+        parameters.TryAdd(parameter, false);
+        return this;
+    }
+
     public bool HasParameter(string name) => parameters.ContainsKey(name);
 
     public bool GetBool(string name) => parameters.TryGetValue(name, out bool v) && v;
@@ -57,6 +66,8 @@ public sealed class PageAnimator : Component
     {
         if (!parameters.ContainsKey(name)) Log.Warning($"{Name}: page animator has no parameter '{name}'");
         parameters[name] = value;
+        foreach ((string p, PageAnimator to) in forwards)
+            if (p == name) to.SetBool(name, value);
         foreach ((string p, bool when, string state) in transitions)
         {
             if (p != name || when != value || state == CurrentState) continue;

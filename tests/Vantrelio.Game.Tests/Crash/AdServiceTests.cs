@@ -61,6 +61,7 @@ public sealed class AdServiceTests
     public void AnInterstitialThatCannotShowFailsWithoutCallingBack(bool enabled, float fill, bool presenter)
     {
         (AdService ads, _, _, List<string> seen) = Make(new AdSettings { Enabled = enabled, InterstitialFill = fill }, presenter);
+        if (!presenter) Assert.False(ads.IsInterstitialAvailable || ads.IsRewardedVideoAvailable); // callers fall back at once
         bool closed = false;
         Assert.False(ads.ShowInterstitial(() => closed = true));
         Assert.False(closed);

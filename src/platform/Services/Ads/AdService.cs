@@ -44,11 +44,12 @@ public sealed class AdService : IAdService
         LoadRewarded();
     }
 
-    public bool IsInterstitialAvailable => IsInitialized && interstitialLoaded && !IsShowing;
+    /// <summary>Loaded, nothing else on screen, and something to show it on (a scene without the overlay has none).</summary>
+    public bool IsInterstitialAvailable => IsInitialized && interstitialLoaded && !IsShowing && Presenter is not null;
 
     public bool CanShowAds => Settings.Enabled;
 
-    public bool IsRewardedVideoAvailable => IsInitialized && rewardedLoaded && !IsShowing;
+    public bool IsRewardedVideoAvailable => IsInitialized && rewardedLoaded && !IsShowing && Presenter is not null;
 
     public bool ShowInterstitial(Action? onClosed = null)
     {

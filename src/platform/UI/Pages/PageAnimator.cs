@@ -98,9 +98,12 @@ public sealed class PageAnimator : Component
         playing = t;
     }
 
+    // A page built hidden is created when first shown, which can be inside its first transition: the state
+    // that transition entered, and the resting place it took, stay.
     protected override void OnCreate()
     {
-        CurrentState = InitialState;
+        if (CurrentState.Length == 0) CurrentState = InitialState;
+        if (homeSet) return;
         Home = Rect.AnchoredPosition;
         homeSet = true;
     }

@@ -1,0 +1,53 @@
+using Sprocket;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._01Scripts.MainMenu;
+using Vantrelio_Pack.Content;
+using Vantrelio_Pack.Content.Scenes;
+
+namespace Vantrelio.Game.Tests.Tasks;
+
+/// <summary>The main menu's task panel: the TASKS button opens it over the main page, Escape closes it before it asks to quit.</summary>
+[Collection(GameSingletonsCollection.Name)]
+public class MenuTaskPanelTests
+{
+    [Fact]
+    public void TheTasksButtonOpensThePanelAndEscapeClosesItFirst()
+    {
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        var keys = new ScriptedInputBackend();
+        host.Engine.AddModule(new Input(host.Engine, keys));
+        SceneCatalog.RegisterAll(host.Engine);
+        using (host)
+        {
+            host.Load("MainMenu");
+            Assert.True(host.StepUntil(() => host.Engine.FindFirst<MenuTasksHost>() != null && PlayerOperations.Instance is { IsLoaded: true }, 240));
+            MenuTasks panel = host.Engine.FindFirst<MenuTasksHost>()!.Tasks;
+            MainMenuAnimationController menu = host.Engine.FindFirst<MainMenuAnimationController>()!;
+            menu.oneTimeButtonClose("Button");
+            host.Step(30);
+            Assert.False(panel.Panel.ActiveSelf);
+
+            Assert.True(panel.OpenButton.IsInteractable(), "button");
+            panel.OpenButton.Press();
+            Assert.True(menu.mainAnimator!.GetBool("TaskOpen"), "bool");
+            Assert.Equal("Open", panel.Animator.CurrentState);
+            host.Step(30);
+            Assert.True(panel.IsOpen);
+            Assert.True(panel.AdCanvas.ActiveSelf); // the claims' advertisements can show now
+            Assert.Equal(5, panel.TaskList.GetComponentsInChildren<TaskUIElement>().Length);
+            panel.QuestsButton.Press();
+            Assert.Equal((true, 5), (panel.ShowingQuests, panel.QuestList.GetComponentsInChildren<TaskUIElement>().Length));
+
+            keys.Tap(Key.Escape);
+            host.Step(30);
+            Assert.False(panel.Panel.ActiveSelf);
+            Assert.False(panel.AdCanvas.ActiveSelf);
+            Assert.False(MenuMessages.For(host.Engine).Showing);
+            Assert.True(menu.main!.ActiveSelf);
+
+            keys.Tap(Key.Escape);
+            host.Step(5);
+            Assert.True(MenuMessages.For(host.Engine).Showing); // now the main page asks to quit
+        }
+    }
+}

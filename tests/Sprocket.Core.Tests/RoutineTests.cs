@@ -178,6 +178,54 @@ public class RoutineTests
         Assert.False(go.IsAlive);
     }
 
+    // Started from a physics step whose fixed clock has fallen behind the frames (slow frames run only
+    // eight steps), each waits its time on the frame clock, not on the lagging fixed one.
+    private sealed class StepStarter : Component, IPhysicsStepCallback, IFrameCallback
+    {
+        public string Kind = "";
+        public float StartedAt = -1f, EndedAt = -1f;
+        public GameObject? Doomed;
+
+        public void OnPhysicsStep()
+        {
+            if (StartedAt >= 0f || Time.FrameCount < 3) return;
+            StartedAt = Time.FrameTime;
+            switch (Kind)
+            {
+                case "wait": StartRoutine(Body()); break;
+                case "invoke": Invoke(() => EndedAt = Time.FrameTime, 0.75f); break;
+                default: Destroy(Doomed!, 0.75f); break;
+            }
+        }
+
+        private IEnumerator Body()
+        {
+            yield return Wait.Seconds(0.75f);
+            EndedAt = Time.FrameTime;
+        }
+
+        public void OnFrame()
+        {
+            if (Doomed is { IsAlive: false } && EndedAt < 0f) EndedAt = Time.FrameTime;
+        }
+    }
+
+    [Theory]
+    [InlineData("wait")]
+    [InlineData("invoke")]
+    [InlineData("destroy")]
+    public void TimedThingsStartedInAStepBehindTheFramesWaitTheirWholeTime(string kind)
+    {
+        using var host = new HeadlessHost(frameTime: 0.3f);
+        var s = host.Engine.CreateObject("s").AddComponent<StepStarter>();
+        s.Kind = kind;
+        s.Doomed = host.Engine.CreateObject("doomed");
+        host.Step(12);
+        Assert.True(host.Engine.Time.FixedTime < host.Engine.Time.FrameTime - 1f, "the fixed clock lags");
+        // A destroy lands at the end of its frame and is seen a frame later.
+        Assert.InRange(s.EndedAt - s.StartedAt, 0.75f, 0.75f + (kind == "destroy" ? 0.6f : 0.3f) + 1e-4f);
+    }
+
     [Fact]
     public void PhysicsStepsFollowTheAccumulatorWithACap()
     {

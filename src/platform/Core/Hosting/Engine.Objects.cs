@@ -92,7 +92,7 @@ public sealed partial class Engine
             target.destroyed = true; // a template: nothing was ever created
             return;
         }
-        if (delay > 0f) engine.timedDestroys.Add((target, engine.Time.Time + delay));
+        if (delay > 0f) engine.timedDestroys.Add((target, engine.Time.FrameTime + delay));
         else engine.DestroyNow(target);
     }
 

@@ -222,7 +222,7 @@ public sealed partial class Engine : IDisposable
     private void RunTimedDestroys()
     {
         if (timedDestroys.Count == 0) return;
-        double now = Time.Time;
+        double now = Time.FrameTime;
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
             if (timedDestroys[i].Due > now) continue;

@@ -18,7 +18,7 @@ public sealed class DelayedCalls
     internal DelayedCalls(Engine engine) => this.engine = engine;
 
     internal void Add(Component owner, Action action, float delay, float rate) =>
-        entries.Add(new Entry { Owner = owner, Action = action, Due = engine.Time.Time + MathF.Max(0f, delay), Rate = rate });
+        entries.Add(new Entry { Owner = owner, Action = action, Due = engine.Time.FrameTime + MathF.Max(0f, delay), Rate = rate });
 
     /// <summary>Cancels the owner's calls whose method is named <paramref name="methodName"/>, or all when null.</summary>
     internal void Cancel(Component owner, string? methodName)
@@ -37,7 +37,7 @@ public sealed class DelayedCalls
 
     internal void Run()
     {
-        double now = engine.Time.Time;
+        double now = engine.Time.FrameTime;
         int count = entries.Count;
         for (int i = 0; i < count; i++)
         {

@@ -80,7 +80,7 @@ public sealed class RoutineRunner
         return r.waitingOn switch
         {
             null => true,
-            WaitSeconds w => (w.Realtime ? t.RealtimeSinceStartup : t.Time) >= r.resumeAt,
+            WaitSeconds w => (w.Realtime ? t.RealtimeSinceStartup : t.FrameTime) >= r.resumeAt,
             WaitCondition c => c.Done,
             Routine other => other.IsDone,
             Task task => task.IsCompleted,
@@ -122,7 +122,7 @@ public sealed class RoutineRunner
             r.readyFrame = t.FrameCount + 1;
             r.readyStep = t.PhysicsStepCount + 1;
             if (yielded is WaitSeconds w)
-                r.resumeAt = (w.Realtime ? t.RealtimeSinceStartup : t.Time) + w.Duration;
+                r.resumeAt = (w.Realtime ? t.RealtimeSinceStartup : t.FrameTime) + w.Duration;
             return;
         }
         r.IsDone = true;

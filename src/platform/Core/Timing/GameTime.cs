@@ -29,6 +29,14 @@ public sealed class GameTime
 
     /// <summary>Scaled seconds since start (the fixed time inside a physics step).</summary>
     public float Time => InPhysicsStep ? FixedTime : time;
+
+    /// <summary>
+    /// Scaled seconds since start at this frame, also inside a physics step. Timed waits, delayed calls and
+    /// delayed destroys are counted on it: the fixed clock falls behind it whenever a slow frame runs
+    /// fewer steps than its time asks, so a wait started in a step and measured on the fixed clock
+    /// would end early.
+    /// </summary>
+    public float FrameTime => time;
     public float UnscaledTime { get; private set; }
     public float FixedTime { get; private set; }
     public double RealtimeSinceStartup { get; private set; }

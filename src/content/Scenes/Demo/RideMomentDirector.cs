@@ -60,6 +60,7 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
         if (flipPending && bike.isAirborne)
         {
             flipPending = false;
+            runSpeed = 0f; // the jump carries it from here
             bike.StartRoutine(bike.PerformBackflip());
         }
         if (runSpeed <= 0f) return;
@@ -92,6 +93,7 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
                 Vector3 at = coin.Transform.Position;
                 Vector3 towards = Vec3.Normalized(new Vector3(at.X - rider.Transform.Position.X, 0f, at.Z - rider.Transform.Position.Z));
                 if (towards == Vector3.Zero) towards = Vec3.Forward;
+                StopTrafficNear(at);
                 rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 7f, Rot.LookRotation(towards, Vec3.Up));
                 Run(towards, 5f);
                 happened = () => coin == null;
@@ -100,7 +102,9 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
             case RideMoment.NearMiss:
             {
                 TrafficSystem? traffic = Engine.FindFirst<TrafficSystem>();
-                TrafficCar? car = traffic?.Cars.FirstOrDefault(c => c != null && c.Lane is not null);
+                // On the highway where the map has one: its cars are the fast ones.
+                TrafficCar? car = traffic?.Cars.Where(c => c != null && c.Lane is not null)
+                    .OrderBy(c => c.Lane!.Name.Contains("Highway", StringComparison.Ordinal) ? 0 : 1).FirstOrDefault();
                 if (car == null || car.Lane is null || rig == null) return Give("no traffic in this map");
                 lane = car.Lane;
                 laneAt = car.Distance + 30f;
@@ -108,6 +112,7 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
                 Vector3 start = lane.PointAt(laneAt) + Vec3.Normalized(Vector3.Cross(heading, Vec3.Up)) * SideOffset;
                 rig.MoveRig(start + new Vector3(0f, 0.05f, 0f), Rot.LookRotation(-heading, Vec3.Up));
                 Run(-heading, 16f);
+                freezeAfter = MathF.Min(freezeAfter, 0.15f); // while the car is still beside the rider
                 int passed = Engine.SecurePreferences.GetInt(HighwaySystem.PassedCarKey, 0);
                 happened = () => Engine.SecurePreferences.GetInt(HighwaySystem.PassedCarKey, 0) > passed;
                 return true;
@@ -115,17 +120,46 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
             default:
             {
                 if (rider.rb == null) return Give("the bicycle has no body");
+                StuntController? stunts = rider.GetComponent<StuntController>();
+                flipPending = true;
+                happened = () => stunts != null && stunts.StuntPoints >= 20f;
+                // Off the map's biggest kicker at speed where it has one, else thrown up where the rider is.
+                if (BiggestKicker() is { } kicker && rig != null)
+                {
+                    Vector3 up = Vec3.Normalized(new Vector3(kicker.Transform.Forward.X, 0f, kicker.Transform.Forward.Z));
+                    Vector3 foot = kicker.Transform.Position - kicker.Transform.Forward * (kicker.Size.Z * 0.5f);
+                    Vector3 from = foot - up * 16f;
+                    StopTrafficNear(foot);
+                    rig.MoveRig(new Vector3(from.X, GroundBelow(from), from.Z), Rot.LookRotation(up, Vec3.Up));
+                    Run(up, 16f);
+                    freezeAfter = MathF.Min(freezeAfter, 0.1f); // the second number comes not long before the landing
+                    return true;
+                }
                 Vector3 at = rider.Transform.Position;
+                StopTrafficNear(at);
                 rig?.MoveRig(at + new Vector3(0f, 4f, 0f), Rot.Euler(0f, rider.Transform.EulerAngles.Y, 0f));
                 Vector3 forward = Vec3.Normalized(new Vector3(rider.Transform.Forward.X, 0f, rider.Transform.Forward.Z));
                 foreach (RigidBody? rb in new[] { rider.rb, rider.fWheelRb, rider.rWheelRb })
                     if (rb != null) rb.Velocity = forward * 7f + Vec3.Up * 7f;
-                flipPending = true;
-                StuntController? stunts = rider.GetComponent<StuntController>();
-                happened = () => stunts != null && stunts.StuntPoints >= 20f;
                 return true;
             }
         }
+    }
+
+    // A kicker's ramp is a slab tilted nose up; the steepest that rises a metre or more throws highest
+    // (a long gentle one only climbs to a deck).
+    private BoxCollider? BiggestKicker() =>
+        Engine.FindAll<BoxCollider>().Where(c => c.GameObject.Name == "Kicker" && c.Size.Z * c.Transform.Forward.Y >= 1f)
+            .OrderByDescending(c => c.Transform.Forward.Y).FirstOrDefault();
+
+    // The coin and the jump are the moment, not a car that happens by: the traffic stops and the cars
+    // near the run are taken away.
+    private void StopTrafficNear(Vector3 at)
+    {
+        if (Engine.FindFirst<TrafficSystem>() is not { } traffic) return;
+        traffic.Enabled = false;
+        foreach (TrafficCar car in traffic.Cars)
+            if (car != null && Vector3.Distance(car.Transform.Position, at) < 30f) Destroy(car.GameObject);
     }
 
     private void Run(Vector3 direction, float speed)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Mathematics;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
@@ -47,11 +48,21 @@ if (args.Contains("--alloc-probe"))
     Sites();
     return;
 }
-Job job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance);
+// Timed by the thread's CPU time: the machine may be busy with other work (see ThreadCpuClock).
+Job job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithClock(new ThreadCpuClock());
 job = quick ? job.WithWarmupCount(2).WithIterationCount(6).WithLaunchCount(1) : job.WithIterationCount(15);
 Summary summary = BenchmarkRunner.Run<BicycleStepBenchmark>(DefaultConfig.Instance.AddJob(job).WithOptions(ConfigOptions.DisableOptimizationsValidator));
 
-double Mean(int bikes) => summary.Reports.First(r => (int)r.BenchmarkCase.Parameters["Bicycles"] == bikes).ResultStatistics!.Mean;
+Statistics Stats(int bikes) => summary.Reports.First(r => (int)r.BenchmarkCase.Parameters["Bicycles"] == bikes).ResultStatistics!;
+double Mean(int bikes) => Stats(bikes).Mean;
+
+// One bicycle's share of a step is a difference of two means: its error is both errors together.
+double PerBicycle(int bikes) => (Mean(bikes) - Mean(0)) / bikes;
+double ErrorPercent(int bikes)
+{
+    double a = Stats(bikes).ConfidenceInterval.Margin, b = Stats(0).ConfidenceInterval.Margin;
+    return Math.Sqrt(a * a + b * b) / bikes / PerBicycle(bikes) * 100.0;
+}
 
 // Steady-state allocation of a step with ten bicycles, measured over many steps.
 using HeadlessHost host = RideWorldBuilder.Build(10);
@@ -63,6 +74,9 @@ double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps
 
 var inv = CultureInfo.InvariantCulture;
 Console.WriteLine();
-Console.WriteLine(string.Create(inv, $"bicycle-step-us-1: {(Mean(1) - Mean(0)) / 1000.0:F1}"));
-Console.WriteLine(string.Create(inv, $"bicycle-step-us: {(Mean(10) - Mean(0)) / 10.0 / 1000.0:F1}"));
+Console.WriteLine(string.Create(inv, $"clock: {new ThreadCpuClock().Title}"));
+Console.WriteLine(string.Create(inv, $"bicycle-step-us-1: {PerBicycle(1) / 1000.0:F1}"));
+Console.WriteLine(string.Create(inv, $"bicycle-step-error-pct-1: {ErrorPercent(1):F1}"));
+Console.WriteLine(string.Create(inv, $"bicycle-step-error-pct: {ErrorPercent(10):F1}"));
+Console.WriteLine(string.Create(inv, $"bicycle-step-us: {PerBicycle(10) / 1000.0:F1}"));
 Console.WriteLine(string.Create(inv, $"bicycle-alloc-bytes-per-step: {bytes:F1}"));

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using PhysicsStep;
 using Sprocket;
 
 // Step cost of the physics layer against bare Jitter2 with the same bicycle-like rigs, and the
-// bytes the layer allocates per step once running. Headline figures come last.
+// bytes the layer allocates per step once running. Both sides are timed by the thread's CPU time, so
+// other work on a busy machine does not land in either. Headline figures come last.
 bool quick = args.Contains("--quick");
 if (Environment.GetEnvironmentVariable("ALLOCTRACE") is not null)
 {
@@ -32,17 +32,15 @@ foreach (int count in new[] { 1, 10, 50 })
     for (int r = 0; r < rounds; r++)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        long t0 = ThreadCpuTime.Nanoseconds();
         for (int i = 0; i < perRound; i++) layer.Step();
-        sw.Stop();
+        layerMs += (ThreadCpuTime.Nanoseconds() - t0) / 1e6;
         allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        layerMs += sw.Elapsed.TotalMilliseconds;
         before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Restart();
+        t0 = ThreadCpuTime.Nanoseconds();
         for (int i = 0; i < perRound; i++) bare.Step();
-        sw.Stop();
+        bareMs += (ThreadCpuTime.Nanoseconds() - t0) / 1e6;
         bareAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        bareMs += sw.Elapsed.TotalMilliseconds;
     }
     int steps = rounds * perRound;
     double perLayer = layerMs / steps, perBare = bareMs / steps;

@@ -159,10 +159,17 @@ public static class MainMenuScene
         Image coins = Ui.Image(b, "Coins", new Vector2(300, 76), new Color(0, 0, 0, 0.45f), UiSprites.Pill, AnchorPreset.MiddleRight, new Vector2(-40, 0));
         Ui.Image(coins.GameObject, "Coin", new Vector2(62, 62), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleLeft, new Vector2(10, 0));
         profile.mainMoneyNumber = Ui.Label(coins.GameObject, "Amount", "", 40f, Color.White, TextAnchor.MiddleRight, new Vector2(200, 60), AnchorPreset.MiddleRight, new Vector2(-24, 0));
+        string? shownFrom = null;
         b.AddComponent<UiBehaviour>(x => x.EveryFrame = self =>
         {
-            // The stored name itself: the profile's copy is read once, and would miss a rename.
-            name.Text = PlayerNameRules.ShownName(self.Engine.Preferences);
+            // The stored name itself: the profile's copy is read once, and would miss a rename. It is
+            // cleaned again only when the stored text changes, not every frame.
+            string stored = self.Engine.Preferences.GetString(PlayerNameRules.PlayerNameKey);
+            if (!ReferenceEquals(stored, shownFrom))
+            {
+                shownFrom = stored;
+                name.Text = PlayerNameRules.ShownName(self.Engine.Preferences);
+            }
             if (PlayerOperations.Instance is { IsLoaded: true } q && q.mainMoneyNumber is { Text.Length: 0 }) q.UpdateMoneyTexts();
         });
     }

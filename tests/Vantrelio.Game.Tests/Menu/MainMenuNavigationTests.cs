@@ -205,4 +205,23 @@ public class MainMenuNavigationTests
         Assert.False(m.C.LoadingScreen.ActiveSelf);
         Assert.True(log.Contains("no session bootstrap"));
     }
+
+    [Fact]
+    public void TheTopBarFollowsARenameAndItsSteadyFramesAllocateNothing()
+    {
+        using var m = new Menu();
+        GameObject bar = m.World.Engine.Find("TopBar")!;
+        Label name = bar.Transform.Find("PlayerName")!.GameObject.GetComponent<Label>()!;
+        UiBehaviour everyFrame = bar.GetComponent<UiBehaviour>()!;
+        Assert.Equal(m.World.Engine.Preferences.GetString("PlayerName"), name.Text);
+
+        m.World.Engine.Preferences.SetString("PlayerName", "  Ayla\u200B ");
+        m.World.Host.Step(1);
+        Assert.Equal("Ayla", name.Text);
+
+        everyFrame.OnFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) everyFrame.OnFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

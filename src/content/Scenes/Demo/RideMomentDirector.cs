@@ -123,8 +123,8 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
                 StuntController? stunts = rider.GetComponent<StuntController>();
                 flipPending = true;
                 happened = () => stunts != null && stunts.StuntPoints >= 20f;
-                // Off the map's biggest kicker at speed where it has one, else thrown up where the rider is.
-                if (BiggestKicker() is { } kicker && rig != null)
+                // Off the map's steepest tall kicker at speed where it has one, else thrown up where the rider is.
+                if (LaunchKicker() is { } kicker && rig != null)
                 {
                     Vector3 up = Vec3.Normalized(new Vector3(kicker.Transform.Forward.X, 0f, kicker.Transform.Forward.Z));
                     Vector3 foot = kicker.Transform.Position - kicker.Transform.Forward * (kicker.Size.Z * 0.5f);
@@ -148,7 +148,7 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
 
     // A kicker's ramp is a slab tilted nose up; the steepest that rises a metre or more throws highest
     // (a long gentle one only climbs to a deck).
-    private BoxCollider? BiggestKicker() =>
+    private BoxCollider? LaunchKicker() =>
         Engine.FindAll<BoxCollider>().Where(c => c.GameObject.Name == "Kicker" && c.Size.Z * c.Transform.Forward.Y >= 1f)
             .OrderByDescending(c => c.Transform.Forward.Y).FirstOrDefault();
 

@@ -40,7 +40,7 @@ public sealed class LoadingScreen : Component, IFrameCallback
         var group = canvas.AddComponent<CanvasGroup>();
         Ui.Blocker(canvas, "Backdrop", Color.FromBytes(12, 16, 30));
         Label label = Ui.Label(canvas, "Title", title, 64f, Color.White, TextAnchor.MiddleCenter, new Vector2(1200, 100), AnchorPreset.MiddleCenter, new Vector2(0, 60));
-        Image ring = Ui.Image(canvas, "Spinner", new Vector2(96, 96), UiStyle.Accent, UiSprites.Circle, AnchorPreset.MiddleCenter, new Vector2(0, -70));
+        Image ring = Ui.Image(canvas, "Spinner", new Vector2(96, 96), UiStyle.Accent, UiSprites.Ring, AnchorPreset.MiddleCenter, new Vector2(0, -70));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0.3f;

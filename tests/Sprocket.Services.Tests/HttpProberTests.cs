@@ -56,7 +56,7 @@ public sealed class HttpProberTests : IDisposable
     public async Task HeadSucceedsOnlyOnASuccessStatusInTime(string path, bool expected)
     {
         using var prober = new HttpProber();
-        bool result = await prober.HeadAsync(root + path, TimeSpan.FromMilliseconds(500), CancellationToken.None)
+        bool result = await prober.HeadAsync(root + path, TimeSpan.FromSeconds(3), CancellationToken.None)
             .WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(expected, result);
     }

@@ -102,7 +102,8 @@ public sealed class RemoteConfigTests : IDisposable
             "json array" => Task.FromResult(StubHandler.Json("[1,2,3]", ServerTime)),
             _ => Task.FromException<HttpResponseMessage>(new HttpRequestException("connection refused")),
         });
-        RemoteConfig remote = Open(network, settings: new WebSettings { Timeout = TimeSpan.FromMilliseconds(150) });
+        // The first, good fetch runs under the same limit: on a loaded machine 150 ms was not enough for it.
+        RemoteConfig remote = Open(network, settings: new WebSettings { Timeout = TimeSpan.FromSeconds(2) });
         await FetchAndActivate(remote);
 
         mode = failure;

@@ -200,6 +200,18 @@ public class TaskSystemTests
     }
 
     [Fact]
+    public void WithoutAProfileNothingIsPaidAndTheRewardWaits()
+    {
+        using var w = new TaskWorld([Definition(TaskType.DriveDistance)], [new global::TaskData { taskID = 1, taskName = "km", taskTarget = 5, taskReward = 100f }],
+            seed: s => s.SetFloat(Km, 6f), profile: false);
+        SystemTask task = w.Task(TaskType.DriveDistance);
+        w.Manager.ClaimTaskReward(task.taskID, false);
+        w.QuestList.ClaimQuestReward(1);
+        Assert.Equal((true, 0), (task.isCompleted, task.completionCount));
+        Assert.Equal((true, 0), (w.Holder.GetTask(1)!.isCompleted, w.Holder.GetTask(1)!.multiplyCount));
+    }
+
+    [Fact]
     public void ClaimsSurviveACrash()
     {
         using var w = new TaskWorld([Definition(TaskType.DriveDistance)], seed: s => s.SetFloat(Km, 6f));

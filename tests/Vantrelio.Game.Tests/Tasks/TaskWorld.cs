@@ -25,10 +25,10 @@ public sealed class TaskWorld : IDisposable
     private DateTime local;
 
     public TaskWorld(List<TaskConfig>? definitions = null, List<Quest>? quests = null, float balance = 1000f,
-        Action<PreferenceStore>? seed = null, DateTime? startLocal = null)
+        Action<PreferenceStore>? seed = null, DateTime? startLocal = null, bool profile = true)
     {
         local = startLocal ?? Noon;
-        var options = new ProfileWorld.Options(Analytics: true, Scene: scene => Build(scene, definitions, quests),
+        var options = new ProfileWorld.Options(Analytics: true, Profile: profile, Scene: scene => Build(scene, definitions, quests),
             Prepare: w =>
             {
                 w.Engine.Services.Register<IAdService>(Ads);

@@ -67,6 +67,22 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task WithAnAddressOurClockNeverBecomesTheFetchTimeAnAnswerWithoutADateKeepsTheLastServerTime()
+    {
+        DateTimeOffset? stamp = null;
+        RemoteConfig remote = Open(new StubHandler(_ => StubHandler.Json("{}", stamp)));
+        await remote.FetchAsync(TimeSpan.Zero);
+        Assert.Equal((RemoteFetchStatus.Success, (DateTime?)null), (remote.LastFetchStatus, remote.LastSuccessfulFetchTime));
+
+        stamp = ServerTime;
+        await remote.FetchAsync(TimeSpan.Zero);
+        stamp = null;
+        clock.Advance(TimeSpan.FromDays(3).TotalSeconds);
+        await remote.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(ServerTime.UtcDateTime, remote.LastSuccessfulFetchTime);
+    }
+
+    [Fact]
     public async Task ActiveValuesStatusAndTimeSurviveARestartAndNeverFetchedHasNoTime()
     {
         RemoteConfig first = Open(new StubHandler(_ => StubHandler.Json("""{"coupon_code":"SPRING"}""", ServerTime)));

@@ -13,8 +13,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// <summary>
 /// "MainMenu": the player's bicycle turning on a lit stand behind the pages (main, play, map cards,
 /// multiplayer with the session list, garage, settings), the money and name labels, the first-start
-/// controller choice, the remote features (maintenance, update check, partner popup, coupons) and the
-/// session bootstrap that starts rides.
+/// controller choice, the remote features (maintenance, update check, partner popup, coupons), the
+/// daily calendar with the popup queue and the session bootstrap that starts rides.
 /// </summary>
 public static class MainMenuScene
 {
@@ -62,7 +62,10 @@ public static class MainMenuScene
         MenuLook.ClickSound(scene);
         MenuRemote remote = MenuRemote.Build(scene, pages);
         MenuTasks tasks = MenuTasks.Build(scene, pages);
-        PopupController popups = ControllerPopup(scene, remote.Popups, out Button joystick, out Button buttons);
+        MenuPopupQueue queue = MenuPopupQueue.Build(scene, pages);
+        remote.Remote.dailyRewardsManager = queue.Calendar;
+        PopupController popups = ControllerPopup(scene, remote.Popups.Concat(queue.Popups), out Button joystick, out Button buttons);
+        queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
         PageAnimator cameraAnimator = cameraStates.AddComponent<PageAnimator>();

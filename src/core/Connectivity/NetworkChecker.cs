@@ -15,6 +15,9 @@ public partial class NetworkChecker : Component, IQuitCallback
     public const float OtherTimeout = 5f;
     public const float PauseBetweenEndpoints = 0.5f;
 
+    /// <summary>Plain int: 1 once the player left a ride for the menu in this run (the popup queue then stays quiet).</summary>
+    public const string ReturnToMainMenuKey = "ReturnToMainMenu";
+
     public static NetworkChecker? Instance;
 
     public float checkInterval = 30f;
@@ -46,6 +49,9 @@ public partial class NetworkChecker : Component, IQuitCallback
     {
         if (!Singleton.Claim(ref Instance, this, keepAcrossLoads: true)) return;
         claimed = true;
+        // A run that was killed after a ride never reset the mark at quit: this run has not come back from a ride.
+        Engine.Preferences.SetInt(ReturnToMainMenuKey, 0);
+        Engine.Preferences.Save();
         services = CloudServices.Of(Engine);
         _urls = new List<string>(services.Probes.Endpoints);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
@@ -68,7 +74,7 @@ public partial class NetworkChecker : Component, IQuitCallback
     public void OnApplicationQuit()
     {
         // The leaving flow stores 1 here; a fresh launch must not think it came back from a ride.
-        Engine.Preferences.SetInt("ReturnToMainMenu", 0);
+        Engine.Preferences.SetInt(ReturnToMainMenuKey, 0);
         Engine.Preferences.Save();
     }
 

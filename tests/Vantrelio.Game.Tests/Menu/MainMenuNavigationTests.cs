@@ -22,6 +22,7 @@ public class MainMenuNavigationTests
             World = new TestWorld(_ => { }, frameTime: 0.02f, preferences: prefs, loadNow: false);
             World.Engine.AddModule(new Input(World.Engine, Keys));
             SceneCatalog.RegisterAll(World.Engine);
+            QuietQueue.Seed(World.Engine);
             World.Host.Load("MainMenu");
             World.Host.Step(2);
         }

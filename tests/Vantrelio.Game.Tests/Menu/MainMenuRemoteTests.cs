@@ -26,6 +26,7 @@ public sealed class MainMenuRemoteTests : IDisposable
             remoteConfig: (clock, web) => new RemoteConfig(clock, web, null, file));
         world.Engine.AddModule(new Input(world.Engine, keys));
         SceneCatalog.RegisterAll(world.Engine);
+        QuietQueue.Seed(world.Engine);
         world.Host.Load("MainMenu");
         world.Host.Step();
         world.Engine.FindFirst<RemoteCManager>()!.DependencyCheck!.Wait(TimeSpan.FromSeconds(10));

@@ -22,6 +22,7 @@ public class MenuCameraTests
         UiSystem ui = UiSystem.Of(world.Engine);
         (ui.ScreenWidth, ui.ScreenHeight) = (width, height);
         SceneCatalog.RegisterAll(world.Engine);
+        QuietQueue.Seed(world.Engine);
         world.Host.Load("MainMenu");
         world.Host.Step(2);
         MainMenuAnimationController menu = world.Engine.FindFirst<MainMenuAnimationController>()!;

@@ -26,8 +26,9 @@ public sealed class ProfileWorld : IDisposable
 
     /// <param name="Scene">Adds more to the scene after the profile (kept for every restart).</param>
     /// <param name="Prepare">Runs on each new world before its scene loads (shipped remote values, say).</param>
+    /// <param name="MoreBicycles">Base bicycle templates beyond <see cref="BaseIds"/>.</param>
     public sealed record Options(bool Analytics = false, bool CoinLedger = true, bool NamePanel = false, bool Profile = true,
-        Action<SceneBuilder>? Scene = null, Action<TestWorld>? Prepare = null);
+        Action<SceneBuilder>? Scene = null, Action<TestWorld>? Prepare = null, string[]? MoreBicycles = null);
 
     public ProfileWorld(ILegacyPreferences? legacy = null, Options? options = null, Action<PreferenceStore, PreferenceStore>? seed = null)
         : this(new MemoryStoreBackend(), new MemoryStoreBackend(), legacy, options ?? new Options(), seed) { }
@@ -108,7 +109,7 @@ public sealed class ProfileWorld : IDisposable
             var go = new GameObject("PlayerOperations");
             go.AddComponent<PlayerOperations>(p =>
             {
-                p.allBicycles.AddRange(BaseIds.Select(id => Template(id, id == IapId)));
+                p.allBicycles.AddRange(BaseIds.Concat(options.MoreBicycles ?? []).Select(id => Template(id, id == IapId)));
                 p.skinnedBicycles.AddRange(SkinnedIds.Select(id => Template(id)));
                 p.mainMoneyNumber = mainMoney;
                 p.garageMoneyNumber = garageMoney;

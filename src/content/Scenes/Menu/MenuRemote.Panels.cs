@@ -86,7 +86,7 @@ public sealed partial class MenuRemote
         holder.GameObject.SetActive(false);
     }
 
-    private static GameObject Panel(GameObject parent, string name, Vector2 size, string heading, out Button close)
+    internal static GameObject Panel(GameObject parent, string name, Vector2 size, string heading, out Button close)
     {
         Image panel = Ui.Panel(parent, name, size, UiStyle.PanelDark, AnchorPreset.MiddleCenter, default, shadow: false);
         GameObject p = panel.GameObject;

@@ -16,7 +16,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// reward would give it), "skin=VARIANT" (buy or select a skin as its tile would), "flags", "flag=NAME", "hud",
 /// "buy", "close", "ok", "fastjoin=MAP" (fast join on map 1-6), "single" (the map page), "map=N" (glide to map
 /// card N), "ride" (the page's RIDE button), "tasks" (the task panel), "quests" (its quest tab), "km=N" (the
-/// distance ridden), "claim=ROW", "double=ROW" (a row's CLAIM or 2x, from 0). It acts on the player's
+/// distance ridden), "claim=ROW", "double=ROW" (a row's CLAIM or 2x, from 0), "daily" (the DAILY button),
+/// "claim" with no row (the calendar's open day). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -104,6 +105,8 @@ public sealed class MenuScript : Component
             case "claim" or "double" when int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int row):
                 PressRow(row, verb == "double");
                 break;
+            case "daily": Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == "DailyButton")?.Press(); break;
+            case "claim": Vantrelio_Pack._01Scripts.MainMenu.Rewards.DailyRewardsManager.Instance?.CollectRewards(); break;
             default: Log.Warning("[MenuScript] unknown step " + step); break;
         }
     }

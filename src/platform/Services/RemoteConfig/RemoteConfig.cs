@@ -57,7 +57,10 @@ public sealed class RemoteConfig
 
     public RemoteFetchStatus LastFetchStatus { get { lock (gate) return status; } }
 
-    /// <summary>When the last successful fetch happened (UTC): the server's clock when the address answered, else ours; null before the first.</summary>
+    /// <summary>
+    /// When the last successful fetch happened (UTC): with an address the server's clock (an answer without a
+    /// Date header keeps the time of the one before), else ours; null before the first.
+    /// </summary>
     public DateTime? LastSuccessfulFetchTime { get { lock (gate) return lastSuccess; } }
 
     /// <summary>The shipped values, the base of every fetch: text, bool or number (written in the invariant form).</summary>
@@ -118,7 +121,7 @@ public sealed class RemoteConfig
     {
         try
         {
-            DateTime time = ourTime;
+            DateTime? time = ourTime;
             if (Address is not null)
             {
                 WebResponse answer = await web.GetTextAsync(Address).ConfigureAwait(false);
@@ -129,8 +132,9 @@ public sealed class RemoteConfig
                     return;
                 }
                 foreach ((string k, string v) in values) merged[k] = v;
-                if (answer.Date is { } date) time = date.UtcDateTime;
-                else Log.Warning("[RemoteConfig] the answer has no Date header; the fetch time is this machine's");
+                // With an address only the server's clock counts: this machine's may be set to any day.
+                time = answer.Date?.UtcDateTime;
+                if (time is null) Log.Warning("[RemoteConfig] the answer has no Date header; the fetch time stays the last one the server gave");
             }
             if (ReadOverrideFile() is { } local)
                 foreach ((string k, string v) in local) merged[k] = v;
@@ -138,7 +142,7 @@ public sealed class RemoteConfig
             {
                 fetched = merged;
                 status = RemoteFetchStatus.Success;
-                lastSuccess = DateTime.SpecifyKind(time, DateTimeKind.Utc);
+                if (time is { } t) lastSuccess = DateTime.SpecifyKind(t, DateTimeKind.Utc);
                 SaveStatus();
             }
         }

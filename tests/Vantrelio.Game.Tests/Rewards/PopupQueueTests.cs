@@ -1,0 +1,137 @@
+using Sprocket;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._01Scripts.MainMenu.Queue;
+
+namespace Vantrelio.Game.Tests.Rewards;
+
+/// <summary>The main menu's popup queue on the fake clock: what shows, in what order and when, and what keeps it quiet.</summary>
+[Collection(GameSingletonsCollection.Name)]
+public sealed class PopupQueueTests
+{
+    [Fact]
+    public void AWaitingRewardShowsOnlyTheCalendarEvenWithOtherPanelsEligible()
+    {
+        using var w = new QueueWorld();
+        w.Run(1.1f);
+        Assert.Equal("Calendar", w.Open);
+        Assert.True(w.Overlay.ActiveSelf);
+        Assert.Equal(PopUpManager.DailyRewardWaitingMessage, w.StreakLine.Text);
+        w.Hide("Calendar");
+        w.Run(5f);
+        Assert.Equal(["Calendar"], w.Seen);
+        Assert.False(w.Overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoRewardWaitingTwoOfThreePanelsShowHalfASecondApart()
+    {
+        using var w = new QueueWorld(calendar: QueueWorld.ClaimedToday);
+        w.Run(1.1f);
+        Assert.Single(w.Seen);
+        string first = w.Seen[0];
+        Assert.NotEqual("Calendar", first);
+        w.Run(2f); // it stays until closed
+        w.Hide(first);
+        w.Run(0.45f);
+        Assert.Equal("", w.Open);
+        w.Run(0.15f); // the close is seen on the next frame, then half a second
+        Assert.Equal(2, w.Seen.Count);
+        w.Hide(w.Seen[1]);
+        w.Run(5f);
+        Assert.Equal(2, w.Seen.Count);
+        Assert.Equal(2, w.Queue.ShownCount);
+        Assert.DoesNotContain("Calendar", w.Seen);
+    }
+
+    [Fact]
+    public void ClosePopupDropsWhatIsStillQueued()
+    {
+        using var w = new QueueWorld(calendar: QueueWorld.ClaimedToday);
+        w.Run(1.1f);
+        w.Queue.ClosePopup(w.Panels[w.Seen[0]]);
+        w.Run(5f);
+        Assert.Single(w.Seen);
+        Assert.Equal(0, w.Queue.QueuedCount);
+        Assert.False(w.Overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnceOnlyPanelsAndPanelsAnotherFeatureMarkedNeverShowAgain()
+    {
+        var w = new QueueWorld(calendar: QueueWorld.ClaimedToday, seed: p => p.SetInt("OtherPopUp", 1));
+        try
+        {
+            w.Run(1.1f);
+            w.Hide(w.Seen[0]);
+            w.Run(1f);
+            w.Hide(w.Seen[1]);
+            w.Run(1f);
+            Assert.Equal(["OtherGame", "TikTok"], w.Seen.Order());
+            // Both marks reached the disk at once: the next launch shows nothing.
+            w = w.Relaunch(calendar: QueueWorld.ClaimedToday);
+            Assert.Equal(1, w.Plain.GetInt("PVQXPopUp"));
+            w.Run(5f);
+            Assert.Empty(w.Seen);
+        }
+        finally { w.Dispose(); }
+    }
+
+    [Fact]
+    public void AReturnMarkLeftByAKilledRunIsClearedAtStartButARideReturnInThisRunKeepsTheQueueQuiet()
+    {
+        var disk = new MemoryStoreBackend();
+        using (var killed = new QueueWorld(calendar: QueueWorld.ClaimedToday, plainDisk: disk, seed: p => p.SetInt(NetworkChecker.ReturnToMainMenuKey, 1)))
+        {
+            Assert.Equal(0, TestWorld.StoreOn(disk).GetInt(NetworkChecker.ReturnToMainMenuKey, -1));
+            killed.Run(1.1f);
+            Assert.Single(killed.Seen);
+
+            // Back from a ride: the leave marks the return and the menu loads again in the same run.
+            killed.Plain.SetInt(NetworkChecker.ReturnToMainMenuKey, 1);
+            killed.World.Host.Load("Test");
+            killed.Seen.Clear();
+            killed.Run(5f);
+            Assert.Empty(killed.Seen);
+        }
+    }
+
+    [Theory]
+    [InlineData(3f, "Calendar")]
+    [InlineData(null, "other")]
+    public void TheQueueWaitsForTheCalendarsCheckAndWithoutADateShowsTheOthers(float? checkAt, string first)
+    {
+        using var w = new QueueWorld(checkAt: checkAt, calendar: QueueWorld.ClaimedYesterday);
+        w.Run(2.9f);
+        Assert.Empty(w.Seen);
+        w.Run(PopUpManager.CalendarWaitLimit);
+        Assert.NotEmpty(w.Seen);
+        Assert.Equal(first, w.Seen[0] == "Calendar" ? "Calendar" : "other");
+        if (checkAt is not null) Assert.Equal(2, w.Calendar.availableDays.Single());
+    }
+
+    [Fact]
+    public void APanelOpenedByItsOwnPathIsLeftToCloseFirst()
+    {
+        using var w = new QueueWorld();
+        w.Panels["Other"].SetActive(true); // the first-start question, say
+        w.Run(3f);
+        Assert.Equal("Other", w.Open);
+        w.Hide("Other");
+        w.Run(0.1f);
+        Assert.Equal("Calendar", w.Open);
+    }
+
+    [Theory]
+    [InlineData(2, "")]
+    [InlineData(3, "Don't lose your 3 day streak!\nCome back tomorrow for your reward!")]
+    public void TheStreakWarningSpeaksFromThreeDays(int streak, string text)
+    {
+        using var w = new QueueWorld(calendar: QueueWorld.Record(QueueWorld.Today, streak, "", "1,2,3".Substring(0, streak * 2 - 1)));
+        w.Run(1.1f);
+        w.Queue.ShowStreakWarning();
+        Assert.Equal(text.Length > 0, w.Warning.ActiveSelf);
+        Assert.Equal(text, w.Warning.GetComponentInChildren<Sprocket.UI.Label>(includeInactive: true)!.Text);
+        w.Queue.CloseStreakWarning();
+        Assert.False(w.Warning.ActiveSelf);
+    }
+}

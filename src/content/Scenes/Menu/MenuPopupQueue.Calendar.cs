@@ -94,7 +94,7 @@ public sealed partial class MenuPopupQueue
         icon.RaycastTarget = false;
         Label amount = Ui.Label(row, "Reward", "", 30f, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(280, 40), AnchorPreset.MiddleCenter, new Vector2(0, -28));
         Button claim = MenuLook.Button(row, "ClaimButton", "CLAIM", new Vector2(220, 64), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(0, 20));
-        return Marks(row, day, amount, icon, claim, 72f, 100f);
+        return Marks(row, day, amount, icon, claim, 72f, new Vector2(0, 40), 100f);
     }
 
     /// <summary>The template of the bonus day: a larger card with the bicycle's picture.</summary>
@@ -108,7 +108,7 @@ public sealed partial class MenuPopupQueue
         picture.RaycastTarget = false;
         Label amount = Ui.Label(row, "Reward", "", 34f, Color.White, TextAnchor.MiddleCenter, new Vector2(420, 50), AnchorPreset.MiddleCenter, new Vector2(0, -130));
         Button claim = MenuLook.Button(row, "ClaimButton", "CLAIM", new Vector2(300, 84), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(0, 60));
-        return Marks(row, day, amount, picture, claim, 96f, 132f);
+        return Marks(row, day, amount, picture, claim, 96f, new Vector2(0, 40), 132f);
     }
 
     private static GameObject RowRoot(string name, Vector2 size, Color colour)
@@ -120,13 +120,13 @@ public sealed partial class MenuPopupQueue
     }
 
     // The covers come last, so they lie over the card: a dim with a lock (not open yet), or the dim with a tick (claimed).
-    private static GameObject Marks(GameObject row, Label day, Label amount, Image icon, Button claim, float lockSize, float tickSize)
+    private static GameObject Marks(GameObject row, Label day, Label amount, Image icon, Button claim, float lockSize, Vector2 lockAt, float tickSize)
     {
         Image cover = Ui.Image(row, "Locked", Vector2.Zero, new Color(0, 0, 0, 0.55f), UiSprites.Panel, AnchorPreset.StretchAll);
         cover.RaycastTarget = false;
-        Image padlock = Ui.Image(cover.GameObject, "Lock", new Vector2(lockSize, lockSize), new Color(1, 1, 1, 0.85f), UiSprites.Get("lock"));
+        Image padlock = Ui.Image(cover.GameObject, "Lock", new Vector2(lockSize, lockSize), new Color(1, 1, 1, 0.85f), UiSprites.Get("lock"), AnchorPreset.MiddleCenter, lockAt);
         padlock.RaycastTarget = false;
-        Image tick = Ui.Image(row, "Tick", new Vector2(tickSize, tickSize), UiStyle.Green, UiSprites.Circle);
+        Image tick = Ui.Image(row, "Tick", new Vector2(tickSize, tickSize), UiStyle.Green, UiSprites.Circle, AnchorPreset.MiddleCenter, lockAt);
         tick.RaycastTarget = false;
         Ui.Image(tick.GameObject, "Check", new Vector2(tickSize * 0.62f, tickSize * 0.62f), Color.White, UiSprites.Get("check")).RaycastTarget = false;
         tick.GameObject.SetActive(false);

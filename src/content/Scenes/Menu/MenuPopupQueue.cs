@@ -45,9 +45,9 @@ public sealed partial class MenuPopupQueue
         q.Overlay.SetActive(false);
         q.BuildCalendar(scene);
         q.OtherGamePanel = q.InfoPanel("OtherGamePopup", "OUR OTHER GAME", OtherGamePicture(),
-            "From the makers of Vantrelio: motorbikes, ramps and a whole lot of air.");
+            "From the makers of Vantrelio: motorbikes, ramps and big air.");
         q.TikTokPanel = q.InfoPanel("TikTokPopup", "FOLLOW US ON TIKTOK", TikTokPicture(),
-            "Stunts, crashes and news from the game under the tag #tumlo.");
+            "Stunts, crashes and news from the game: #tumlo");
         q.StreakWarning = q.BuildStreakWarning();
         q.Popups.Add(new Popup { type = PopupController.PopupType.DailyRewards, popupObject = q.CalendarPanel });
         q.Popups.Add(new Popup { type = PopupController.PopupType.PVQXAd, popupObject = q.OtherGamePanel });

@@ -39,6 +39,7 @@ public sealed partial class PopUpManager : Component, IFrameCallback
     private int _popupShowCount;
     private PopupData? showing;
     private string? streakShown;
+    private int streakState = -1;
 
     /// <summary>Panels shown so far in this menu load.</summary>
     public int ShownCount => _popupShowCount;
@@ -203,8 +204,6 @@ public sealed partial class PopUpManager : Component, IFrameCallback
         streakShown = StreakMessage();
         if (streakShown is not null) streakMessageText!.Text = streakShown;
     }
-
-    private int streakState = -1;
 
     /// <summary>The queue is not empty (the entry on show counts) and one of its panels is open.</summary>
     private bool QueuedPanelOpen()

@@ -25,16 +25,20 @@ public sealed partial class MenuPopupQueue
         return p;
     }
 
-    /// <summary>The streak warning: its first text is the warning itself, which the queue writes.</summary>
+    /// <summary>
+    /// The streak warning, with a dim of its own since it opens over the calendar; its first text is the
+    /// warning itself, which the queue writes.
+    /// </summary>
     private GameObject BuildStreakWarning()
     {
-        Image panel = Ui.Panel(canvas, "StreakWarningPopup", new Vector2(980, 460), UiStyle.PanelDark, AnchorPreset.MiddleCenter, default, shadow: false);
-        GameObject p = panel.GameObject;
+        RectTransform holder = Ui.Stretch(canvas, "StreakWarningPopup");
+        Ui.Blocker(holder.GameObject, "Dim", UiStyle.Dim);
+        GameObject p = Ui.Panel(holder.GameObject, "Dialog", new Vector2(980, 460), UiStyle.PanelDark, AnchorPreset.MiddleCenter, default, shadow: false).GameObject;
         Ui.Label(p, "Warning", "", 40f, Color.White, TextAnchor.MiddleCenter, new Vector2(900, 130), AnchorPreset.MiddleCenter, new Vector2(0, 40));
         Ui.Image(p, "Star", new Vector2(90, 90), UiStyle.Accent, UiSprites.Get("star"), AnchorPreset.TopCenter, new Vector2(0, -30)).RaycastTarget = false;
         warningOk = MenuLook.Button(p, "OkButton", "OK", new Vector2(300, 100), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(0, 45));
-        p.SetActive(false);
-        return p;
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
     }
 
     /// <summary>Our other game's picture: a motorbike rider over a ramp at dusk.</summary>

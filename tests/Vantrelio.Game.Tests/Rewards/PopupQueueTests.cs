@@ -40,7 +40,7 @@ public sealed class PopupQueueTests
         w.Run(5f);
         Assert.Equal(2, w.Seen.Count);
         Assert.Equal(2, w.Queue.ShownCount);
-        Assert.DoesNotContain("Calendar", w.Seen);
+        Assert.Equal(["OtherGame", "TikTok"], w.Seen.Order()); // once-only panels sort before the others
     }
 
     [Fact]

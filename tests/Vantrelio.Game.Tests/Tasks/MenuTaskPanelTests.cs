@@ -19,6 +19,7 @@ public class MenuTaskPanelTests
         SceneCatalog.RegisterAll(host.Engine);
         using (host)
         {
+            QuietQueue.Seed(host.Engine);
             host.Load("MainMenu");
             Assert.True(host.StepUntil(() => host.Engine.FindFirst<MenuTasksHost>() != null && PlayerOperations.Instance is { IsLoaded: true }, 240));
             MenuTasks panel = host.Engine.FindFirst<MenuTasksHost>()!.Tasks;

@@ -22,6 +22,7 @@ public class RideToMenuTests
         SceneCatalog.RegisterAll(host.Engine);
         using (host)
         {
+            QuietQueue.Seed(host.Engine);
             host.Load("MainMenu");
             Assert.True(host.StepUntil(() => ImprovedTaskManager.Instance != null && PlayerOperations.Instance is { IsLoaded: true }, 240));
             SystemTask task = ImprovedTaskManager.Instance!.GetTasksByType(TaskType.DriveDistance).Single();

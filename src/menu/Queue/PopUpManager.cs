@@ -34,6 +34,14 @@ public sealed partial class PopUpManager : Component, IFrameCallback
     /// <summary>The menu's pages: queued panels show on the main page only (none when unset).</summary>
     public MainMenuAnimationController? pageController;
 
+    /// <summary>
+    /// The shuffle's own numbers (seeded from the clock unless set), so the menu takes nothing from the
+    /// world's seeded sequence that a ride after it draws from.
+    /// </summary>
+    public RandomSource? shuffler;
+
+    private RandomSource Shuffler => shuffler ??= new RandomSource(unchecked((int)Engine.Clock.UtcNow.Ticks));
+
     private readonly Queue<PopupData> _popupQueue = new();
     private bool _isShowingPopup;
     private int _popupShowCount;
@@ -93,7 +101,7 @@ public sealed partial class PopUpManager : Component, IFrameCallback
         List<PopupData> sorted = popups.Where(e => e is not null).OrderBy(Rank).ToList();
         IEnumerable<PopupData> shuffled = sorted.Where(e => !First(e))
             .GroupBy(e => (e.isDailyReward, e.showOnce))
-            .SelectMany(g => g.Select(e => (Key: Engine.Random.NextUInt(), Entry: e)).OrderBy(x => x.Key).Select(x => x.Entry));
+            .SelectMany(g => g.Select(e => (Key: Shuffler.NextUInt(), Entry: e)).OrderBy(x => x.Key).Select(x => x.Entry));
         popups = sorted.Where(First).Concat(shuffled).ToList();
     }
 

@@ -45,6 +45,7 @@ public static class SceneCatalog
         AIRidersScene.Definition,
         Skid("BrakeSlideMoment", SkidMoment.Straight),
         Skid("CurveSkidMoment", SkidMoment.Curve),
+        AltLobbyScene.Definition,
     ];
 
     /// <summary>The names of the ride maps, by build index 1 to 6.</summary>

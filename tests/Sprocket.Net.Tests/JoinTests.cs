@@ -135,4 +135,53 @@ public sealed class JoinTests
         Assert.Equal("us", s[0].Runner.LobbyInfo.Region);
         Assert.Empty(s[0].Events.LastList!);
     }
+
+    [Fact]
+    public void EachLobbyListsTheRoomsMadeInItAndRoomsMadeOutsideAnyLobbyShowInEvery()
+    {
+        using var s = new LocalSession(5);
+        Task<StartGameResult> main = s[0].Runner.JoinSessionLobby("mainLobby");
+        Task<StartGameResult> other = s[1].Runner.JoinSessionLobby("Lobby");
+        Task<StartGameResult> maker = s[2].Runner.JoinSessionLobby("Lobby");
+        s.StepUntil(() => main.IsCompleted && other.IsCompleted && maker.IsCompleted);
+
+        // A room made from the "Lobby" lobby, one made by a copy of a runner that joined it, one made from nowhere.
+        Task<StartGameResult> fromLobby = s[2].StartShared("Made in Lobby");
+        var copy = s[3].Engine.CreateObject("Copy").AddComponent<SessionRunner>();
+        copy.Settings = s[2].Runner.Settings;
+        Task<StartGameResult> fromCopy = copy.StartGame(new StartGameArgs { GameMode = GameMode.Shared, SessionName = "Copy of Lobby", Scene = 1 });
+        s.StepUntil(() => fromLobby.IsCompleted && fromCopy.IsCompleted);
+        Task<StartGameResult> plain = s[4].StartShared("Anywhere");
+        s.StepUntil(() => plain.IsCompleted);
+        s.Step(3);
+
+        Assert.True(fromLobby.Outcome().Ok && fromCopy.Outcome().Ok && plain.Outcome().Ok);
+        Assert.Equal(["Anywhere"], s[0].Events.LastList!.Select(e => e.Name));
+        Assert.Equal(["Anywhere", "Copy of Lobby", "Made in Lobby"], s[1].Events.LastList!.Select(e => e.Name));
+        // A room is joined by its name from any lobby.
+        Task<StartGameResult> join = s[0].StartShared("Made in Lobby");
+        s.StepUntil(() => join.IsCompleted);
+        Assert.True(join.Outcome().Ok);
+        Assert.Equal(2, s[0].Runner.ActivePlayers.Count);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Single, -1)]
+    [InlineData(GameMode.Single, 0)]
+    [InlineData(GameMode.Shared, -1)]
+    public void AStartOnASceneTheSettingsDoNotAllowIsRefusedAndTheLobbyStays(GameMode mode, int scene)
+    {
+        using var s = new LocalSession(1);
+        s[0].Runner.Settings = s[0].Runner.Settings with { AllowedScenes = new HashSet<int> { 1 } };
+        Task<StartGameResult> lobby = s[0].Runner.JoinSessionLobby("Lobby");
+        s.StepUntil(() => lobby.IsCompleted);
+
+        Task<StartGameResult> refused = s[0].Runner.StartGame(new StartGameArgs { GameMode = mode, SessionName = "Room", Scene = scene });
+        Assert.Equal(ShutdownReason.InvalidArguments, refused.Outcome().ShutdownReason);
+        Assert.True(s[0].Runner.IsInLobby);
+
+        Task<StartGameResult> next = s[0].Runner.StartGame(new StartGameArgs { GameMode = mode, SessionName = "Room", Scene = 1 });
+        s.StepUntil(() => next.IsCompleted);
+        Assert.True(next.Outcome().Ok);
+    }
 }

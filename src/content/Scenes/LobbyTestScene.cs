@@ -52,13 +52,7 @@ public static class LobbyTestScene
     /// <summary>The bootstrap with a lobby runner in the scene and a detached runner template.</summary>
     public static CustomSessionBootstrap AddBootstrap(SceneBuilder scene, GameObject? loadingScreen)
     {
-        // Rooms are played on the ride maps only, and a host this window starts knows them too.
-        // A region may live on another machine: the data folder's region table says where.
-        SessionSettings settings = SessionSettings.FromPreferences(scene.Engine.Preferences) with
-        {
-            AllowedScenes = RideMaps.SharedRideScenes(scene.Engine),
-            Regions = scene.Engine.Services.TryGet<RegionTable>(),
-        };
+        SessionSettings settings = RideMaps.SessionSettingsFor(scene.Engine);
         var template = new GameObject("Runner");
         template.AddComponent<SessionRunner>(r => r.Settings = settings);
         var lobby = new GameObject("Runner");

@@ -152,7 +152,8 @@ public static class MainMenuScene
         return mechanic;
     }
 
-    private static void TopBar(GameObject canvas, PlayerOperations profile)
+    /// <summary>The bar across the top: the player's name and the coin balance.</summary>
+    internal static void TopBar(GameObject canvas, PlayerOperations profile)
     {
         Image bar = Ui.Image(canvas, "TopBar", new Vector2(0, 110), new Color(0, 0, 0, 0.3f), UiSprites.White, AnchorPreset.StretchTop);
         GameObject b = bar.GameObject;

@@ -1,4 +1,5 @@
 using Sprocket;
+using Sprocket.Net;
 using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio_Pack._01Scripts;
@@ -37,6 +38,18 @@ public static class RideMaps
         if (engine.Scenes.IndexOf(RideTestScene.Name) is >= 0 and int test) indices.Add(test);
         return indices;
     }
+
+    /// <summary>
+    /// The session settings of a lobby runner: the host from the preferences; rooms are played on the
+    /// ride maps only, and a host this window starts knows them too; a region may live on another
+    /// machine, as the data folder's region table says.
+    /// </summary>
+    public static SessionSettings SessionSettingsFor(Engine engine) =>
+        SessionSettings.FromPreferences(engine.Preferences) with
+        {
+            AllowedScenes = SharedRideScenes(engine),
+            Regions = engine.Services.TryGet<RegionTable>(),
+        };
 
     /// <summary>The engine's build index of the map's scene, or -1 when the map or its scene is missing.</summary>
     public static int BuildIndexOf(Engine engine, int mapIndex) => IsMap(mapIndex) ? engine.Scenes.IndexOf(SceneNameOf(mapIndex)) : -1;

@@ -8,7 +8,8 @@ namespace Vantrelio_Pack._01Scripts;
 /// The one way out of a ride, shared by the menu button, the empty-session countdown and the session
 /// error handler: the bootstrap shuts every runner down (the leave goes out at once), waits for it and
 /// then loads the menu, once; without a bootstrap (a map opened directly) the runners are shut down and
-/// the menu is loaded here. A second call while the same ride is being left does nothing.
+/// the menu is loaded here; a ride started from the alternative lobby leaves through its
+/// <see cref="NetworkManager"/>. A second call while the same ride is being left does nothing.
 /// </summary>
 public static class RideLeave
 {
@@ -23,6 +24,12 @@ public static class RideLeave
         Scene ride = engine.Scenes.ActiveScene;
         if (leaving.TryGetValue(engine, out Scene? from) && from == ride) return false;
         leaving.AddOrUpdate(engine, ride);
+        // A ride started from the alternative lobby is left its own way: back to the first scene.
+        if (NetworkManager.RunningIn(engine) is { } manager)
+        {
+            manager.LeaveRide();
+            return true;
+        }
         if (markReturn)
         {
             engine.Preferences.SetInt(ReturnToMainMenuKey, 1);

@@ -72,7 +72,7 @@ public sealed class PlayerSpawner : Component, IFrameCallback, ISessionListener
     private NetworkObject? SpawnLocal()
     {
         joined = true;
-        GameObject? template = templateSource?.Invoke() ?? ProfileBicycle() ?? StoredBicycle() ?? BicycleTemplates.Get(Engine, bicycleId);
+        GameObject? template = templateSource?.Invoke() ?? LocalBicycle(Engine) ?? BicycleTemplates.Get(Engine, bicycleId);
         if (template == null)
         {
             Log.Error($"[PlayerSpawner] no bicycle template for '{bicycleId}'");
@@ -84,18 +84,20 @@ public sealed class PlayerSpawner : Component, IFrameCallback, ISessionListener
         return spawned;
     }
 
-    private GameObject? ProfileBicycle() =>
-        PlayerOperations.Instance is { } profile && profile != null && profile.GameObject.Engine == Engine ? profile.currentBicycleObject : null;
-
     /// <summary>
-    /// The garage's choice as the profile stored it, for a map whose profile is not there (yet): the same
-    /// bicycle the profile would load, when it names a template and is owned.
+    /// The local player's bicycle: the profile's current one, or, for a map whose profile is not there
+    /// (yet), the garage's choice as the profile stored it (when it names a template and is owned).
     /// </summary>
-    private GameObject? StoredBicycle()
+    public static GameObject? LocalBicycle(Engine engine) => ProfileBicycle(engine) ?? StoredBicycle(engine);
+
+    private static GameObject? ProfileBicycle(Engine engine) =>
+        (PlayerOperations.Instance is { } profile && profile != null && profile.GameObject.Engine == engine ? profile : engine.FindFirst<PlayerOperations>())?.currentBicycleObject;
+
+    private static GameObject? StoredBicycle(Engine engine)
     {
-        string id = Engine.SecurePreferences.GetString(PlayerOperations.CurrentBicycleIDKey, "");
-        if (id.Length == 0 || BicycleTemplates.Get(Engine, id) is not { } template) return null;
-        bool owned = Engine.SecurePreferences.GetInt(id, 0) == 1 || template.GetComponent<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>()?.isIAP == true;
+        string id = engine.SecurePreferences.GetString(PlayerOperations.CurrentBicycleIDKey, "");
+        if (id.Length == 0 || BicycleTemplates.Get(engine, id) is not { } template) return null;
+        bool owned = engine.SecurePreferences.GetInt(id, 0) == 1 || template.GetComponent<Vantrelio_Pack._14Assets.Cranvel.Scripts.BicycleController>()?.isIAP == true;
         return owned ? template : null;
     }
 
@@ -108,9 +110,18 @@ public sealed class PlayerSpawner : Component, IFrameCallback, ISessionListener
             return Transform.Position;
         }
         if (preferredPoint is int p) return spawnPoints[((p % spawnPoints.Count) + spawnPoints.Count) % spawnPoints.Count].Position;
+        return ChoosePoint(r, spawnPoints);
+    }
+
+    /// <summary>
+    /// Where the local player of <paramref name="r"/> enters among <paramref name="points"/> (at least one):
+    /// its turn's point, or the next one with no rider on it.
+    /// </summary>
+    public static Vector3 ChoosePoint(SessionRunner r, IReadOnlyList<Transform> points)
+    {
         var riders = r.Objects.Where(o => o.IsValid && !o.IsSceneObject).Select(o => o.Transform.Position).ToList();
-        int i = SpawnPointPicker.Pick(spawnPoints.Select(t => t.Position).ToList(), riders, Turn(r));
-        return spawnPoints[i].Position;
+        int i = SpawnPointPicker.Pick(points.Select(t => t.Position).ToList(), riders, Turn(r));
+        return points[i].Position;
     }
 
     /// <summary>

@@ -89,6 +89,8 @@ public sealed class PlayerReferenceManager : Component
         ReturnLobbyButton = null;
         foreach (Button b in player.GetComponentsInChildren<Button>())
             if (b.IsActiveAndEnabled) { ReturnLobbyButton = b; break; }
+        // Bicycles carry no buttons: the way back from a ride is the HUD's menu button.
+        if (ReturnLobbyButton == null) ReturnLobbyButton = GameUIController?.mainMenuButton;
         if (virtualCamera == null) virtualCamera = Engine.FindFirst<FollowRig>();
         if (virtualCamera != null)
         {

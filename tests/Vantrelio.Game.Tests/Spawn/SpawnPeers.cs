@@ -103,7 +103,8 @@ public sealed class SpawnPeer : IDisposable
 
     public IEnumerable<NetworkObject> Riders => Runner.Objects.Where(o => o.GetComponent<PlayerNameManager>() != null);
 
-    private static GameObject RiderTemplate(string bicycleId)
+    /// <summary>The light rider: a networked object with the real presence, fall state and reset behaviours and a seated figure, no physics.</summary>
+    internal static GameObject RiderTemplate(string bicycleId)
     {
         var t = new GameObject("Rider");
         t.AddComponent<NetworkObject>(n => n.TemplateId = bicycleId);

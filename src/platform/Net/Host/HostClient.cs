@@ -18,6 +18,9 @@ internal sealed class HostClient
     /// <summary>Region of the lobby this client watches, or null when it watches none.</summary>
     public string? LobbyRegion { get; set; }
 
+    /// <summary>Name of the lobby this client watches (its list holds that lobby's rooms).</summary>
+    public string LobbyName { get; set; } = string.Empty;
+
     public HostSession? Session { get; set; }
 
     public int Player { get; set; }

@@ -12,8 +12,9 @@ public sealed partial class HostCore
         if (!TextRules.IsValidRegion(region) || lobby.Length == 0) return false;
         if (c.LobbyRegion is { } old && old != region) dirtyRegions.Remove(old);
         c.LobbyRegion = region;
+        c.LobbyName = lobby;
         Send(c, writer.Clear().Type(MessageType.LobbyJoined).Text(lobby).Text(region));
-        WriteSessionList(region);
+        WriteSessionList(region, lobby);
         Send(c, writer);
         return true;
     }
@@ -26,6 +27,8 @@ public sealed partial class HostCore
         int scene = r.Int();
         bool open = r.Bool();
         bool visible = r.Bool();
+        // The lobby a new room is listed in came later; a start without it makes a room every lobby lists.
+        string lobby = r.Remaining > 0 ? r.Text(WireLimits.MaxLobbyNameBytes) : string.Empty;
         r.End();
 
         if (c.Session is not null) return Refuse(c, ShutdownReason.AlreadyRunning);
@@ -39,7 +42,7 @@ public sealed partial class HostCore
         {
             // A room on a map the game does not have would turn away everyone who tries to join it.
             if (!Settings.IsSceneAllowed(scene)) return Refuse(c, ShutdownReason.InvalidArguments);
-            s = new HostSession(region, name) { MaxPlayers = maxPlayers, SceneIndex = scene, IsOpen = open, IsVisible = visible };
+            s = new HostSession(region, name, TextRules.IsClean(lobby) ? lobby : string.Empty) { MaxPlayers = maxPlayers, SceneIndex = scene, IsOpen = open, IsVisible = visible };
             sessions[(region, name)] = s;
         }
         else if (!s.IsOpen) return Refuse(c, ShutdownReason.GameClosed);

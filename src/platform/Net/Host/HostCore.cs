@@ -152,11 +152,12 @@ public sealed partial class HostCore
         string[] regions = dirtyRegions.ToArray();
         dirtyRegions.Clear();
         foreach (string region in regions)
-        {
-            WriteSessionList(region);
-            foreach (HostClient c in clients.Values)
-                if (c.LobbyRegion == region && c.Session is null) Out(c.Id, writer.Span, Delivery.Reliable);
-        }
+            foreach (string lobby in clients.Values.Where(c => c.LobbyRegion == region && c.Session is null).Select(c => c.LobbyName).Distinct().ToList())
+            {
+                WriteSessionList(region, lobby);
+                foreach (HostClient c in clients.Values)
+                    if (c.LobbyRegion == region && c.Session is null && c.LobbyName == lobby) Out(c.Id, writer.Span, Delivery.Reliable);
+            }
     }
 
     /// <summary>A summary of everything the host holds, for tests that check a packet changed nothing.</summary>
@@ -194,10 +195,10 @@ public sealed partial class HostCore
             if (player != exceptPlayer) Out(member.Id, packet, delivery);
     }
 
-    private void WriteSessionList(string region)
+    private void WriteSessionList(string region, string lobby)
     {
         var listed = sessions.Values
-            .Where(s => s.Region == region && s.IsVisible)
+            .Where(s => s.Region == region && s.IsVisible && (s.Lobby.Length == 0 || s.Lobby == lobby))
             .OrderBy(s => s.Name, StringComparer.Ordinal)
             .Take(WireLimits.MaxListedSessions)
             .ToList();

@@ -3,10 +3,13 @@ namespace Sprocket.Net;
 /// <summary>One room on the host: its flags, its players and its objects.</summary>
 internal sealed class HostSession
 {
-    public HostSession(string region, string name) { Region = region; Name = name; }
+    public HostSession(string region, string name, string lobby = "") { Region = region; Name = name; Lobby = lobby; }
 
     public string Region { get; }
     public string Name { get; }
+
+    /// <summary>The lobby whose list shows this room; empty for a room made outside any lobby, shown in every list.</summary>
+    public string Lobby { get; }
     public int MaxPlayers { get; init; }
     public int SceneIndex { get; init; }
     public bool IsOpen { get; set; } = true;

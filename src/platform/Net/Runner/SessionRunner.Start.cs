@@ -15,6 +15,7 @@ public sealed partial class SessionRunner
         if (string.IsNullOrEmpty(lobbyName) || System.Text.Encoding.UTF8.GetByteCount(lobbyName) > WireLimits.MaxLobbyNameBytes || !TextRules.IsClean(lobbyName))
             return Task.FromResult(StartGameResult.Fail(ShutdownReason.InvalidArguments));
         if (settings is not null) Settings = settings;
+        Settings = Settings with { Lobby = lobbyName };
         if (Settings.FixedRegion is { } fixedRegion && !TextRules.IsValidRegion(fixedRegion))
             return Task.FromResult(StartGameResult.Fail(ShutdownReason.InvalidArguments));
         live.Mode = GameMode.Shared;
@@ -29,7 +30,8 @@ public sealed partial class SessionRunner
     /// Starts a game. Single: no connection, this peer is player 1 with every authority. Shared: creates
     /// the named room in the region or joins it. The task completes once the scene is loaded and the
     /// join order has run, or with the reason it failed. A runner in a lobby can start a game; one already
-    /// in a game or starting one is refused with "already running".
+    /// in a game or starting one is refused with "already running". A scene asked for by build index that
+    /// <see cref="SessionSettings.AllowedScenes"/> does not hold (-1 included) is refused as invalid.
     /// </summary>
     public Task<StartGameResult> StartGame(StartGameArgs args)
     {
@@ -40,6 +42,7 @@ public sealed partial class SessionRunner
         if (args.GameMode == GameMode.Shared && !TextRules.IsValidSessionName(name)
             || args.PlayerCount is < 1 or > WireLimits.MaxPlayersPerSession
             || args.Scene is < -1
+            || args.Scene is int asked && Settings.AllowedScenes is { } allowedScenes && !allowedScenes.Contains(asked)
             || Settings.FixedRegion is { } fr && !TextRules.IsValidRegion(fr))
             return Task.FromResult(StartGameResult.Fail(ShutdownReason.InvalidArguments));
 
@@ -61,7 +64,8 @@ public sealed partial class SessionRunner
             return task;
         }
         Connect(() => SendReliable(writer.Clear().Type(MessageType.StartGame).Text(name).Text(Settings.FixedRegion ?? string.Empty)
-            .Byte((byte)(args.PlayerCount ?? 0)).Int(args.Scene ?? -1).Bool(args.IsOpen).Bool(args.IsVisible)));
+            .Byte((byte)(args.PlayerCount ?? 0)).Int(args.Scene ?? -1).Bool(args.IsOpen).Bool(args.IsVisible)
+            .Text(Settings.Lobby ?? string.Empty)));
         return task;
     }
 

@@ -42,6 +42,12 @@ public sealed record SessionSettings
     /// </summary>
     public IReadOnlySet<int>? AllowedScenes { get; init; }
 
+    /// <summary>
+    /// The lobby this runner last joined; rooms it creates are listed in that lobby only (a room made
+    /// outside any lobby is listed in every one). A copy of a runner that joined a lobby creates its rooms there.
+    /// </summary>
+    public string? Lobby { get; init; }
+
     /// <summary>Objects this peer builds for one other player; spawns past it are refused.</summary>
     public int MaxObjectsPerPlayer { get; init; } = WireLimits.DefaultMaxObjectsPerPlayer;
 

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Sprocket;
 using Sprocket.Net;
@@ -12,7 +14,9 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// <see cref="NetworkManager"/> on its runner's object lists the rooms of the lobby "Lobby" and starts
 /// single-player and shared rides on the game's maps; the page shows the player's name and coins, a map
 /// choice, the two start buttons, the room list, a status line and the panel for a full server.
-/// Esc goes back to the main menu.
+/// Esc goes back to the main menu. VANTRELIO_LOBBY_SCRIPT=create (a developer switch) presses "Create
+/// session" once the lobby is joined, =join presses the first row's join once one is listed, after
+/// VANTRELIO_LOBBY_DELAY seconds (default 1).
 /// </summary>
 public static class AltLobbyScene
 {
@@ -50,11 +54,25 @@ public static class AltLobbyScene
 
         PlayPanel(canvas, manager);
         MenuLook.ClickSound(scene);
+        string? script = Environment.GetEnvironmentVariable(LobbyTestScene.ScriptSwitch);
+        if (script is "create" or "join")
+            canvas.AddComponent<UiBehaviour>(b => b.Started = self => self.StartRoutine(Script(manager, script == "create")));
         canvas.AddComponent<UiBehaviour>(b => b.EveryFrame = self =>
         {
             status.Text = manager == null ? "" : manager.Status + $"   ·   {manager.sessionListUIDict.Count} rooms";
             if (Input.Of(self.Engine) is { } input && input.GetKeyDown(Key.Escape)) self.Engine.Scenes.Load(MainMenuScene.Name);
         });
+    }
+
+    private static IEnumerator Script(NetworkManager manager, bool create)
+    {
+        float delay = float.TryParse(Environment.GetEnvironmentVariable(LobbyTestScene.DelaySwitch), NumberStyles.Float, CultureInfo.InvariantCulture, out float d) ? d : 1f;
+        yield return Wait.Until(() => manager == null || manager.Runner is { IsInLobby: true });
+        if (!create) yield return Wait.Until(() => manager == null || manager.sessionListUIDict.Values.Any(r => r != null && r.ActiveSelf));
+        yield return Wait.RealSeconds(delay);
+        if (manager == null) yield break;
+        if (create) manager.CreateRandomSession();
+        else manager.sessionListUIDict.Values.First(r => r != null && r.ActiveSelf).GetComponent<SessionListEntry>()?.joinButton?.Press();
     }
 
     /// <summary>The ride maps, by scene name, in build order.</summary>

@@ -128,6 +128,9 @@ public sealed partial class NetworkManager
     public void OnShutdown(SessionRunner from, ShutdownReason reason)
     {
         if (from != runner || shutdownHandled) return;
+        // A lobby runner torn down with its scene (the lobby left for the menu, the game quitting) takes
+        // nothing else with it: only a leave, a ride's end or the service's own reason move on.
+        if (Engine.IsQuitting || !leaving && !sceneLoaded && reason == ShutdownReason.Ok) return;
         if (IsStarting && !leaving)
         {
             // A start turned away on its way in: the lobby stays and joins again.

@@ -257,4 +257,18 @@ public class AltLobbyTests
         peers.Step(2);
         Assert.True(panel == null);
     }
+
+    [Fact]
+    public void GoingFromTheLobbyToTheMenuLoadsTheMenuAlone()
+    {
+        using var peers = new AltLobbyPeers();
+        AltLobbyPeer a = peers.Add("Ana");
+        peers.JoinLobbies();
+        string first = a.Engine.Scenes.NameAt(0)!;
+        a.Engine.Scenes.Load(RideLeave.MainMenuScene);
+        peers.Step(10);
+        Assert.Equal(RideLeave.MainMenuScene, a.Scene);
+        Assert.Equal(0, a.LoadsOf(first));
+        Assert.Null(a.Manager);
+    }
 }

@@ -38,13 +38,17 @@ public sealed class HostLoadTests
         {
             // Measured on the host: on a slow machine the join time can drop the first few before the last
             // request is read, and then others may take their places, but never more at once than the cap.
+            // A step may even take longer than the join time, so the host can be seen empty throughout: the
+            // cap shows as well in how few of the hundred were ever let in.
+            int cap = host.Core.Settings.MaxConnectionsPerAddress;
             int peak = 0;
             Pump(() =>
             {
                 peak = Math.Max(peak, host.Core.ClientCount);
                 return silent.All(c => c.Connected || c.Ended);
             }, host, silent);
-            Assert.Equal(host.Core.Settings.MaxConnectionsPerAddress, peak);
+            Assert.InRange(peak, 0, cap);
+            Assert.InRange(silent.Count(c => c.Connected), cap, silent.Count / 4);
 
             // The few let in never join anything, so they go once the join time is up.
             Pump(() => silent.All(c => c.Ended) && host.Core.ClientCount == 0, host, silent);

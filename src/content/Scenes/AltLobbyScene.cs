@@ -57,9 +57,17 @@ public static class AltLobbyScene
         string? script = Environment.GetEnvironmentVariable(LobbyTestScene.ScriptSwitch);
         if (script is "create" or "join")
             canvas.AddComponent<UiBehaviour>(b => b.Started = self => self.StartRoutine(Script(manager, script == "create")));
+        string shownStatus = "";
+        int shownRooms = -1;
         canvas.AddComponent<UiBehaviour>(b => b.EveryFrame = self =>
         {
-            status.Text = manager == null ? "" : manager.Status + $"   ·   {manager.sessionListUIDict.Count} rooms";
+            // The line is written only when it changes, not every frame.
+            if (manager != null && (!ReferenceEquals(manager.Status, shownStatus) || manager.sessionListUIDict.Count != shownRooms))
+            {
+                shownStatus = manager.Status;
+                shownRooms = manager.sessionListUIDict.Count;
+                status.Text = shownStatus + $"   ·   {shownRooms} rooms";
+            }
             if (Input.Of(self.Engine) is { } input && input.GetKeyDown(Key.Escape)) self.Engine.Scenes.Load(MainMenuScene.Name);
         });
     }

@@ -88,14 +88,14 @@ public static class AltLobbyScene
 
     private static void PlayPanel(GameObject canvas, NetworkManager manager)
     {
-        Image card = Ui.Panel(canvas, "PlayPanel", new Vector2(620, 640), UiStyle.PanelDark, AnchorPreset.MiddleLeft, new Vector2(90, -60), shadow: true);
+        Image card = Ui.Panel(canvas, "PlayPanel", new Vector2(560, 640), UiStyle.PanelDark, AnchorPreset.MiddleCenter, new Vector2(-450, -60), shadow: true);
         GameObject c = card.GameObject;
         Ui.Label(c, "MapHeading", "Map", 36f, Color.White, TextAnchor.MiddleLeft, new Vector2(300, 50), AnchorPreset.TopLeft, new Vector2(36, -30));
         string[] names = Maps.Select(CardName).ToArray();
-        Dropdown map = Ui.Dropdown(c, "Map", names, new Vector2(548, 76), AnchorPreset.TopCenter, new Vector2(0, -90));
-        Button single = MenuLook.Button(c, "SinglePlayer", "SINGLE PLAYER", new Vector2(548, 110), UiStyle.Blue, AnchorPreset.TopCenter, new Vector2(0, -250));
-        Button create = MenuLook.Button(c, "CreateSession", "CREATE SESSION", new Vector2(548, 110), UiStyle.Green, AnchorPreset.TopCenter, new Vector2(0, -390));
-        Ui.Label(c, "Hint", "Rooms made here are listed in this lobby only.", 26f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(560, 80), AnchorPreset.BottomCenter, new Vector2(0, 40));
+        Dropdown map = Ui.Dropdown(c, "Map", names, new Vector2(490, 76), AnchorPreset.TopCenter, new Vector2(0, -90));
+        Button single = MenuLook.Button(c, "SinglePlayer", "SINGLE PLAYER", new Vector2(490, 110), UiStyle.Blue, AnchorPreset.TopCenter, new Vector2(0, -250));
+        Button create = MenuLook.Button(c, "CreateSession", "CREATE SESSION", new Vector2(490, 110), UiStyle.Green, AnchorPreset.TopCenter, new Vector2(0, -390));
+        Ui.Label(c, "Hint", "Rooms made here are listed in this lobby only.", 26f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(500, 80), AnchorPreset.BottomCenter, new Vector2(0, 40));
 
         c.AddComponent<UiBehaviour>(b =>
         {
@@ -136,7 +136,8 @@ public static class AltLobbyScene
 
     private static ScrollView RoomPanel(GameObject canvas)
     {
-        Image card = Ui.Panel(canvas, "RoomPanel", new Vector2(1000, 640), UiStyle.PanelDark, AnchorPreset.MiddleRight, new Vector2(-90, -60), shadow: true);
+        // The two panels stand together in the middle and fit side by side down to a 3:2 window (900 × 600).
+        Image card = Ui.Panel(canvas, "RoomPanel", new Vector2(880, 640), UiStyle.PanelDark, AnchorPreset.MiddleCenter, new Vector2(290, -60), shadow: true);
         GameObject c = card.GameObject;
         Ui.Label(c, "RoomsHeading", "Sessions", 40f, Color.White, TextAnchor.MiddleLeft, new Vector2(400, 60), AnchorPreset.TopLeft, new Vector2(36, -26));
         ScrollView list = Ui.ScrollView(c, "SessionList", new Vector2(-60, -130), spacing: 8f, anchors: AnchorPreset.StretchAll, background: new Color(0, 0, 0, 0.25f));

@@ -101,6 +101,7 @@ public static class GameStart
                 engine.AddModule(view);
             }
             if (o.BuildBudgetMs is { } budget) engine.Scenes.BuildBudget = budget / 1000.0;
+            if (o.Developer) Vantrelio_Pack._01Scripts.DeveloperMode.TurnOn(engine);
             SceneCatalog.RegisterAll(engine);
             if (!window.Run(engine, o, scene)) return NoWindow(errors, "the window could not be opened");
             return 0;

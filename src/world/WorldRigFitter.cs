@@ -8,8 +8,9 @@ namespace Vantrelio_Pack._01Scripts;
 
 /// <summary>
 /// Gives a bicycle template what the world's rewards need: a ground-ray point at the bottom of each tyre,
-/// the near-miss volume round the bicycle (its own layer, meeting only cars) and the stunt points on the
-/// root, and the distance counter of the tasks and quests. The frame box stays the one collider tagged "Player"; the wheels stay untagged.
+/// the near-miss volume round the bicycle (its own layer, meeting only cars), and on the root the stunt
+/// points, the distance counter of the tasks and quests and the map-piece collector. The frame box stays
+/// the one collider tagged "Player"; the wheels stay untagged.
 /// </summary>
 public static class WorldRigFitter
 {
@@ -48,6 +49,7 @@ public static class WorldRigFitter
             });
         }
         if (bicycle.GetComponent<QuestController>() is null) bicycle.AddComponent<QuestController>();
+        if (bicycle.GetComponent<MapTaskSystem>() is null) bicycle.AddComponent<MapTaskSystem>();
         return bicycle;
     }
 

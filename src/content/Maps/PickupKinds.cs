@@ -13,9 +13,6 @@ namespace Vantrelio_Pack.Content.Maps;
 /// </summary>
 internal static class PickupKinds
 {
-    private static readonly Mesh PieceRing = Shapes.Torus(0.3f, 0.07f, 16, 6);
-    private static readonly Mesh PieceHub = Shapes.Sphere(0.1f, 8, 6);
-
     public static IEnumerable<(string, MapKinds.Builder)> All => [("Coin", Coin), ("MapPiece", Piece), ("Barricade", Barricade), ("Fence", Fence), ("Banner", Banner)];
 
     /// <summary>
@@ -29,21 +26,19 @@ internal static class PickupKinds
         map.Add(coin, "Coins");
     }
 
-    /// <summary>A hidden map piece: a small golden wheel turning in the air, tagged for collecting, with its id as its name.</summary>
+    /// <summary>A hidden map piece: a small glowing spoked wheel turning in the air, tagged for collecting, with its id as its name.</summary>
     private static void Piece(MapContext map, PlacedObject o, Vector3 at)
     {
-        var piece = new GameObject(o.Id ?? o.Name) { Tag = MapNames.MapTaskObject, Layer = GameLayers.WorldTrigger };
-        piece.Transform.Position = at + new Vector3(0f, o.Param("height", 0.9f), 0f);
-        var wheel = new GameObject("Wheel") { Layer = GameLayers.WorldTrigger };
-        wheel.Transform.SetParent(piece.Transform, false);
-        wheel.Transform.LocalRotation = Rot.Euler(90f, 0f, 0f);
-        MeshRenderer.Attach(wheel, PieceRing, map.Mat("Piece"));
-        var hub = new GameObject("Hub");
-        hub.Transform.SetParent(wheel.Transform, false);
-        MeshRenderer.Attach(hub, PieceHub, map.Mat("Piece"));
-        piece.AddComponent<SphereCollider>(c => { c.Radius = 0.7f; c.IsTrigger = true; });
-        piece.AddComponent<ClipPlayer>(p => { p.Clips.Add(LoopClip.Rotate(Vec3.Up, 90f)); p.Clips.Add(LoopClip.Bob(Vec3.Up, 0.08f, 2f)); });
-        map.Add(piece, "MapPieces");
+        string id = o.Id ?? o.Name;
+        map.Add(Ride.MapPieces.Build(id, at + new Vector3(0f, o.Param("height", 0.9f), 0f), map.Mat("Piece"), TurnOffset(id)), "MapPieces");
+    }
+
+    // From the id, not the map's random numbers, so placing pieces leaves the rest of the map as it was.
+    private static float TurnOffset(string id)
+    {
+        int h = 17;
+        foreach (char c in id) h = h * 31 + c;
+        return (h & 0xffff) / 65536f * 360f;
     }
 
     /// <summary>

@@ -62,6 +62,7 @@ public static class MainMenuScene
         MenuLook.ClickSound(scene);
         MenuRemote remote = MenuRemote.Build(scene, pages);
         MenuTasks tasks = MenuTasks.Build(scene, pages);
+        TimeTrailGarageLinks.AddTo(pages.Garage, TimeTrailPanels.Build(scene));
         MenuPopupQueue queue = MenuPopupQueue.Build(scene, pages);
         remote.Remote.dailyRewardsManager = queue.Calendar;
         PopupController popups = ControllerPopup(scene, remote.Popups.Concat(queue.Popups), out Button joystick, out Button buttons);

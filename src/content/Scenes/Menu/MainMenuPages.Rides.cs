@@ -89,6 +89,7 @@ public sealed partial class MainMenuPages
         Ui.Label(newLine.GameObject, "Text", "NEW", 30f, Color.White);
         Image alert = Ui.Image(card, "Exclamation", new Vector2(64, 64), UiStyle.Accent, UiSprites.Circle, AnchorPreset.TopRight, new Vector2(14, 14));
         Ui.Label(alert.GameObject, "Text", "!", 44f, UiStyle.Ink);
+        (GameObject? firstBoard, GameObject? secondBoard) = TimeTrailPanels.CardIcons(card, m.Index);
         card.AddComponent<PlaySingleMapItem>(p =>
         {
             p.mapItem = card; p.mapNameString = m.Name; p.mapName = name; p.mapImage = picture;
@@ -97,6 +98,7 @@ public sealed partial class MainMenuPages
             p.isNewLineActive = m.New; p.mapNewLine = newLine.GameObject;
             p.isExclamationActive = m.Alert; p.mapExclamationMark = alert.GameObject;
             p.mapInside = inside.GameObject; p.sceneIndex = m.Index;
+            p.timeTrailV1WheelIcon = firstBoard; p.timeTrailV2WheelIcon = secondBoard;
         });
     }
 

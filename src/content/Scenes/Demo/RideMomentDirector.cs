@@ -7,11 +7,11 @@ using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 namespace Vantrelio_Pack.Content.Scenes;
 
 /// <summary>The moments a developer scene stages on a ride map, to look at them in the window.</summary>
-public enum RideMoment { CoinPickup, NearMiss, StuntJump }
+public enum RideMoment { CoinPickup, NearMiss, StuntJump, PiecePickup, PieceInView }
 
 /// <summary>
-/// Stages one moment of a ride on the player's own bicycle once it is there (runs it at a coin, past a
-/// traffic car at speed, or through a backflip in the air), lets the real rewards happen, then freezes
+/// Stages one moment of a ride on the player's own bicycle once it is there (runs it at a coin or a hidden
+/// map piece, past a traffic car at speed, or through a backflip in the air), lets the real rewards happen, then freezes
 /// the game a moment later so a screenshot of any later frame shows the result.
 /// </summary>
 public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStepCallback
@@ -97,6 +97,27 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
                 rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 7f, Rot.LookRotation(towards, Vec3.Up));
                 Run(towards, 5f);
                 happened = () => coin == null;
+                return true;
+            }
+            case RideMoment.PiecePickup:
+            case RideMoment.PieceInView:
+            {
+                MapTaskObject? piece = Engine.FindAll<MapTaskObject>().OrderBy(p => Vector3.DistanceSquared(p.Transform.Position, rider.Transform.Position)).FirstOrDefault();
+                if (piece == null || rig == null) return Give("no map piece left in this map");
+                Vector3 at = piece.Transform.Position;
+                Vector3 towards = Vec3.Normalized(new Vector3(at.X - rider.Transform.Position.X, 0f, at.Z - rider.Transform.Position.Z));
+                if (towards == Vector3.Zero) towards = Vec3.Forward;
+                if (moment == RideMoment.PieceInView)
+                {
+                    // Stopped a few metres short and a little to one side, so the piece turns in view beside the rider.
+                    Vector3 side = Vec3.Normalized(Vector3.Cross(Vec3.Up, towards));
+                    rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 4.5f - side * 1.2f, Rot.LookRotation(towards, Vec3.Up));
+                    return true;
+                }
+                rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 9f, Rot.LookRotation(towards, Vec3.Up));
+                Run(towards, 3f);
+                GameObject shown = piece.GameObject;
+                happened = () => !shown.ActiveSelf;
                 return true;
             }
             case RideMoment.NearMiss:

@@ -49,9 +49,10 @@ public sealed class TimeTrailGarageLinks : Component, IFrameCallback
             GarageCard card = all[i];
             int board = TimeTrailBoardHost.BoardFor(card.BicycleId);
             if (board == 0) continue;
-            Button b = MenuLook.Button(card.GameObject, ButtonName, "GOALS", new Vector2(130, 46), TimeTrailPanels.WheelColour(board), AnchorPreset.BottomRight, new Vector2(-14, 18));
-            b.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
-            if (b.GetComponentInChildren<Label>() is { } text) { text.FontSize = 24f; text.Color = UiStyle.Ink; }
+            // Between the name and the status line, which says why the bicycle is not for sale.
+            Button b = MenuLook.Button(card.GameObject, ButtonName, "GOALS", new Vector2(112, 30), TimeTrailPanels.WheelColour(board), AnchorPreset.TopLeft, new Vector2(196, -54));
+            b.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
+            if (b.GetComponentInChildren<Label>() is { } text) { text.FontSize = 19f; text.Color = UiStyle.Ink; }
             b.OnClick.AddListener(() => host?.Open(board));
             b.GameObject.SetActive(false);
             links.Add((card, b.GameObject));

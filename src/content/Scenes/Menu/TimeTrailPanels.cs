@@ -101,7 +101,7 @@ public static class TimeTrailPanels
         heading.Shadow = true;
         foreach (float side in new[] { -1f, 1f })
         {
-            Image w = Ui.Image(p, side < 0 ? "WheelLeft" : "WheelRight", new Vector2(76, 76), tint, Wheel(), AnchorPreset.TopCenter, new Vector2(side * 330f, -58));
+            Image w = Ui.Image(p, side < 0 ? "WheelLeft" : "WheelRight", new Vector2(76, 76), tint, Wheel(), AnchorPreset.TopCenter, new Vector2(side * 320f, -96));
             w.RaycastTarget = false;
             w.GameObject.AddComponent<UiBehaviour>(u => u.EveryFrame = self => self.Transform.LocalRotation *= Rot.Euler(0f, 0f, side * 60f * self.Time.DeltaTime));
         }

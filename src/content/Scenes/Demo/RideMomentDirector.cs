@@ -88,34 +88,26 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
         {
             case RideMoment.CoinPickup:
             {
-                CoinManager? coin = Engine.FindAll<CoinManager>().OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, rider.Transform.Position)).FirstOrDefault();
+                CoinManager? coin = Nearest(Engine.FindAll<CoinManager>(), rider);
                 if (coin == null || rig == null) return Give("no coin in this map");
-                Vector3 at = coin.Transform.Position;
-                Vector3 towards = Vec3.Normalized(new Vector3(at.X - rider.Transform.Position.X, 0f, at.Z - rider.Transform.Position.Z));
-                if (towards == Vector3.Zero) towards = Vec3.Forward;
-                StopTrafficNear(at);
-                rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 7f, Rot.LookRotation(towards, Vec3.Up));
-                Run(towards, 5f);
+                StopTrafficNear(coin.Transform.Position);
+                Run(Approach(rig, rider, coin.Transform.Position, 7f, 0f), 5f);
                 happened = () => coin == null;
                 return true;
             }
             case RideMoment.PiecePickup:
             case RideMoment.PieceInView:
             {
-                MapTaskObject? piece = Engine.FindAll<MapTaskObject>().OrderBy(p => Vector3.DistanceSquared(p.Transform.Position, rider.Transform.Position)).FirstOrDefault();
+                MapTaskObject? piece = Nearest(Engine.FindAll<MapTaskObject>(), rider);
                 if (piece == null || rig == null) return Give("no map piece left in this map");
-                Vector3 at = piece.Transform.Position;
-                Vector3 towards = Vec3.Normalized(new Vector3(at.X - rider.Transform.Position.X, 0f, at.Z - rider.Transform.Position.Z));
-                if (towards == Vector3.Zero) towards = Vec3.Forward;
+                // In view: stopped a few metres short and a little to one side, so the piece turns beside the rider.
                 if (moment == RideMoment.PieceInView)
                 {
-                    // Stopped a few metres short and a little to one side, so the piece turns in view beside the rider.
-                    Vector3 side = Vec3.Normalized(Vector3.Cross(Vec3.Up, towards));
-                    rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 4.5f - side * 1.2f, Rot.LookRotation(towards, Vec3.Up));
+                    Approach(rig, rider, piece.Transform.Position, 4.5f, 1.2f);
                     return true;
                 }
-                rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * 9f, Rot.LookRotation(towards, Vec3.Up));
-                Run(towards, 3f);
+                StopTrafficNear(piece.Transform.Position);
+                Run(Approach(rig, rider, piece.Transform.Position, 9f, 0f), 3f);
                 GameObject shown = piece.GameObject;
                 happened = () => !shown.ActiveSelf;
                 return true;
@@ -181,6 +173,19 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
         traffic.Enabled = false;
         foreach (TrafficCar car in traffic.Cars)
             if (car != null && Vector3.Distance(car.Transform.Position, at) < 30f) Destroy(car.GameObject);
+    }
+
+    private static T? Nearest<T>(T[] all, BicycleController rider) where T : Component =>
+        all.OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, rider.Transform.Position)).FirstOrDefault();
+
+    /// <summary>Puts the rig on the ground <paramref name="back"/> metres short of a point (and <paramref name="aside"/> to its left), facing it; returns the way to it.</summary>
+    private Vector3 Approach(ResetScene rig, BicycleController rider, Vector3 at, float back, float aside)
+    {
+        Vector3 towards = Vec3.Normalized(new Vector3(at.X - rider.Transform.Position.X, 0f, at.Z - rider.Transform.Position.Z));
+        if (towards == Vector3.Zero) towards = Vec3.Forward;
+        Vector3 side = Vec3.Normalized(Vector3.Cross(Vec3.Up, towards));
+        rig.MoveRig(new Vector3(at.X, GroundBelow(at), at.Z) - towards * back - side * aside, Rot.LookRotation(towards, Vec3.Up));
+        return towards;
     }
 
     private void Run(Vector3 direction, float speed)

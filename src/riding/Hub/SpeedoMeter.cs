@@ -52,7 +52,8 @@ public sealed class SpeedoMeter : Component, IFrameCallback
         GameObject? player = PlayerReferenceManager.Instance?.LocalPlayer;
         if (player == null)
         {
-            if (!warned) Log.Warning("PlayerReferenceManager.Instance.LocalPlayer is null");
+            // Every ride has a few frames before its rider spawns: the log file keeps it, the console stays quiet.
+            if (!warned) Log.Info("PlayerReferenceManager.Instance.LocalPlayer is null");
             warned = true;
             return;
         }

@@ -68,6 +68,21 @@ public class TaskScreenTests
     }
 
     [Fact]
+    public void AChosenCategoryRebuildsTheListWithEveryCategory()
+    {
+        TaskConfig stunts = Definition(TaskType.PerformStunts);
+        stunts.category = TaskCategory.Stunts;
+        using var w = new TaskWorld([Definition(TaskType.DriveDistance, daily: true), stunts]);
+        TaskUIElement[] before = w.Rows();
+        w.List.SetCategoryFilter(TaskCategory.Stunts);
+        w.Step();
+        TaskUIElement[] after = w.Rows();
+        Assert.Equal(TaskCategory.Stunts, w.List.activeFilter);
+        Assert.Equal(before.Select(r => r.taskText!.Text), after.Select(r => r.taskText!.Text));
+        Assert.DoesNotContain(before, after.Contains); // new rows
+    }
+
+    [Fact]
     public void ADeferredAdvertisementPaysOnceWhateverIsPressedMeanwhile()
     {
         using var w = new TaskWorld([Definition(TaskType.DriveDistance, reward: 100f)], [new Quest { taskID = 1, taskName = "km", taskTarget = 5, taskReward = 100f }],

@@ -76,6 +76,25 @@ public class LeaveTests
         AssertBackInTheMenuOnce(ride);
     }
 
+    [Fact]
+    public void AMenuButtonTheHudReplacesIsBoundInsteadOfTheOldOne()
+    {
+        using var ride = new Ride();
+        GameUIController hud = ride.Engine.Find("UI")!.GetComponent<GameUIController>()!;
+        LoadMenu binder = ride.World.RideRunner!.GetPlayerObject(ride.World.RideRunner.LocalPlayer)!.GetComponent<LoadMenu>()!;
+        Assert.Same(ride.MenuButton, binder.mainMenuButton);
+
+        Button replacement = Ui.Button(hud.GameObject, "Menu2", "MENU", new Vector2(200, 80), Color.White);
+        hud.mainMenuButton = replacement;
+        ride.World.Step(1);
+        Assert.Same(replacement, binder.mainMenuButton);
+        ride.MenuButton.OnClick.Invoke();
+        Assert.Equal(0, ride.Engine.Preferences.GetInt(RideLeave.ReturnToMainMenuKey, 0));
+        replacement.OnClick.Invoke();
+        Assert.Equal(1, ride.Engine.Preferences.GetInt(RideLeave.ReturnToMainMenuKey, 0));
+        AssertBackInTheMenuOnce(ride);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

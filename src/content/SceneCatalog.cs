@@ -49,6 +49,9 @@ public static class SceneCatalog
         Skid("BrakeSlideMoment", SkidMoment.Straight),
         Skid("CurveSkidMoment", SkidMoment.Curve),
         AltLobbyScene.Definition,
+        Moment("BarricadeMoment", Stunt, RewardMoment.BarricadeBreak),
+        Moment("GateDropMoment", Stunt, RewardMoment.GateDrop),
+        Moment("GateMoment", Stunt, RewardMoment.GatePass),
     ];
 
     /// <summary>The names of the ride maps, by build index 1 to 6.</summary>
@@ -60,13 +63,17 @@ public static class SceneCatalog
         foreach (SceneDefinition def in All) engine.Scenes.Register(def);
     }
 
-    // A ride map with one moment of a ride staged on it, to be looked at in the window.
-    private static SceneDefinition Moment(string name, string map, RideMoment moment) => new(name, scene => StageMoment(scene, map, moment));
+    // A ride map with one moment of a ride staged on it by its director, to be looked at in the window.
+    private static SceneDefinition Moment(string name, string map, RideMoment moment) => Staged<RideMomentDirector>(name, map, d => d.moment = moment);
 
-    private static IEnumerable<float> StageMoment(SceneBuilder scene, string map, RideMoment moment)
+    private static SceneDefinition Moment(string name, string map, RewardMoment moment) => Staged<RewardMomentDirector>(name, map, d => d.moment = moment);
+
+    private static SceneDefinition Staged<T>(string name, string map, Action<T> setUp) where T : Component, new() => new(name, scene => Stage(scene, map, setUp));
+
+    private static IEnumerable<float> Stage<T>(SceneBuilder scene, string map, Action<T> setUp) where T : Component, new()
     {
         foreach (float done in RideMap(map).Stages(scene)) yield return done;
-        scene.Add("MomentDirector").AddComponent<RideMomentDirector>(d => d.moment = moment);
+        scene.Add("MomentDirector").AddComponent(setUp);
     }
 
     // The test map with a hard brake staged on it, to look at the tyre marks in the window.

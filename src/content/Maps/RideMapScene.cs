@@ -8,7 +8,7 @@ namespace Vantrelio_Pack.Content.Maps;
 
 /// <summary>
 /// A ride map as a scene: the shared ride base with the run-long services and the profile, the map's
-/// description laid out in stages and its ghost when it ships a recorded ride.
+/// description laid out in stages, its ghost when it ships a recorded ride, and its barricades and gates.
 /// </summary>
 public static class RideMapScene
 {
@@ -24,6 +24,7 @@ public static class RideMapScene
         if (map.Ghost is { } ghost && MapReplays.Use(scene.Engine, map.Name, ghost.BicycleId))
             RideScene.AddGhost(scene, ghost.BicycleId, ghost.Start);
         RideScene.Finish(scene, profile);
+        MapRewards.AddTo(scene);
         // Nothing shows through the fog where it is whole (under a ten-thousandth left), so nothing is drawn there.
         if (map.Look.FogDensity > 0f && scene.Roots.FirstOrDefault(r => r.Name == RideScene.CameraName)?.GetComponent<Camera>() is { } camera)
             camera.FarClipPlane = MathF.Min(camera.FarClipPlane, 3f / map.Look.FogDensity);

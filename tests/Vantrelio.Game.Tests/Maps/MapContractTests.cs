@@ -3,6 +3,8 @@ using Sprocket;
 using Sprocket.Graphics;
 using Sprocket.Physics;
 using Sprocket.UI;
+using Vantrelio_Pack._01Scripts;
+using Vantrelio_Pack._03Models.wooden_barricade;
 using Vantrelio_Pack.Content;
 using Vantrelio_Pack.Content.Maps;
 
@@ -72,12 +74,17 @@ public class MapContractTests
         Assert.Equal(ids, pieces.Select(p => p.Name).Order());
         Assert.All(pieces, p => Assert.True(p.GetComponent<Collider>() is { IsTrigger: true } && p.Layer == GameLayers.WorldTrigger));
 
-        // Barricades: inactive roots with a trigger volume and loose pieces.
+        // Barricades: roots with a trigger volume and loose pieces, placed inactive; the map's controller
+        // lists them all and stands half of them up at its first frame. The gate spawner has every gate place.
         Transform barricades = Find(e, MapNames.Barricades);
         Assert.InRange(barricades.ChildCount, 8, 12);
+        BreakableObjectController controller = e.FindFirst<BreakableObjectController>()!;
+        Assert.Equal(barricades.Children.Select(b => b.GameObject), controller.breakableObjects);
+        Assert.Equal(BreakableObjectController.ActivationCount(50, barricades.ChildCount), barricades.Children.Count(b => b.GameObject.ActiveSelf));
+        Assert.Equal(gates.Count, e.FindFirst<GateSpawner>()!.gateTransforms.Length);
         foreach (Transform b in barricades.Children)
         {
-            Assert.False(b.GameObject.ActiveSelf);
+            Assert.NotNull(b.GameObject.GetComponent<BreakableObject>());
             Assert.True(b.GameObject.GetComponent<BoxCollider>() is { IsTrigger: true } && b.GameObject.Layer == GameLayers.Barricade);
             Assert.True(b.ChildCount >= 3);
             Assert.All(b.Children, p => Assert.True(p.GameObject.GetComponent<RigidBody>() is not null && p.GameObject.Layer == GameLayers.BarricadePiece));

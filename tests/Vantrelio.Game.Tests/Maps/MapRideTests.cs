@@ -61,10 +61,15 @@ public class MapRideTests(ITestOutputHelper output)
         var keys = new ScriptedInputBackend();
         using var world = new MapWorld(map, keys);
         Assert.True(world.Host.StepUntil(() => Player(world) != null, 120));
-        // The lines are for the ground; the traffic (which drives at random) is left out.
+        // The lines are for the ground; the traffic (which drives at random) and the reward gates (which
+        // drop at random) are left out. The barricades that stood up stay: a line rides through them.
         foreach (TrafficCar car in world.Engine.FindAll<TrafficCar>()) Component.Destroy(car.GameObject);
         if (world.Engine.FindFirst<TrafficSystem>() is { } traffic) traffic.Enabled = false;
+        if (world.Engine.FindFirst<GateSpawner>() is { } gates) Component.Destroy(gates);
         RideFrom(world, bicycle, start);
+        // The bicycle's wobble draws from the world's random numbers: the ride starts them afresh, so what
+        // the map's objects drew while it loaded does not move the line.
+        world.Engine.Random.Reseed(start);
         world.Host.StepSeconds(1f);
         List<Vector3> through = Route(world.Description, legs);
         int next = 0;

@@ -115,6 +115,22 @@ public class GateTests
         Assert.All(spawned.Zip(spawned.Skip(1)), p => Assert.InRange(p.Second - p.First, 60f - 0.2f, 300f + 0.2f));
     }
 
+    // AI bicycles carry the "Player" tag too: the first gate still goes by the player's own bicycle.
+    [Fact]
+    public void TheFirstGateGoesByThePlayersOwnBicycleNotAnAIs()
+    {
+        using var w = new WorldFixture(new WorldFixture.Options(FrameTime: 0.05f));
+        BicycleController ai = w.Spawn(Vector3.Zero, player: false, setUp: b => b.isAI = true);
+        BicycleController own = w.Spawn(new Vector3(5f, 0f, 5f));
+        foreach (BicycleController b in new[] { ai, own }) WorldFixture.Hold(b);
+        WorldFixture.Teleport(ai, Places[0] + new Vector3(0f, 0.4f, -3f), Quaternion.Identity);
+        WorldFixture.Teleport(own, Places[4] + new Vector3(0f, 0.4f, -3f), Quaternion.Identity);
+        GateSpawner s = Spawner(w);
+        w.Host.StepSeconds(10.2f);
+        Assert.Equal([4], s.activePositions);
+        Assert.True(s.isFirstSpawnDone);
+    }
+
     [Fact]
     public void WithNoPlayerTheFirstGateFallsAtRandomAndTheFlagStaysClear()
     {

@@ -85,6 +85,23 @@ public sealed class HostLoadTests
         }
     }
 
+    // A host not polled for longer than the join time (a slow start, a stalled machine) must still give a
+    // connection it then accepts its join time, not count it idle since the poll before.
+    [Fact]
+    public void AConnectionAcceptedAfterALongPauseHasItsFullJoinTime()
+    {
+        using var host = new UdpSessionHost(new HostSettings { JoinTimeout = 1f });
+        Assert.True(host.Start(IPAddress.Loopback, 0));
+        host.Poll();
+        Thread.Sleep(1500);
+        using var client = new RawClient(host.Port);
+        Pump(() => client.Connected || client.Ended, host, [client]);
+        Assert.True(client.Connected);
+        host.Poll();
+        Assert.Equal(1, host.Core.ClientCount);
+        Pump(() => host.Core.ClientCount == 0, host, [client]); // and once its join time is up, it goes
+    }
+
     [Fact]
     public void AStateFloodIsKeptWithinTheLimitsAndALateJoinerGetsItInPieces()
     {

@@ -45,8 +45,14 @@ public sealed partial class HostCore
     /// <summary>Bytes of stored state (values, last messages, objects) over every room; bounded by the state limits.</summary>
     public long StateBytes => sessions.Values.Sum(s => (long)s.StateBytes);
 
-    /// <summary>Host time in seconds, as the transport last gave it to <see cref="Update"/>.</summary>
+    /// <summary>Host time in seconds, as the transport last gave it (<see cref="SetTime"/>, <see cref="Update"/>).</summary>
     public double Now { get; private set; }
+
+    /// <summary>
+    /// Moves the host's clock to <paramref name="now"/> before the transport hands over what arrived, so a
+    /// connection accepted after a long pause between polls has its full join time from its accept on.
+    /// </summary>
+    public void SetTime(double now) => Now = now;
 
     /// <summary>True from <see cref="BeginDrain"/> on: no game starts, and the players have been told to leave.</summary>
     public bool IsDraining { get; private set; }

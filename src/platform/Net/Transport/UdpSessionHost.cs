@@ -68,8 +68,10 @@ public sealed class UdpSessionHost : IPolledHost, INetEventListener, IHostOutput
     public void Poll()
     {
         if (!manager.IsRunning) return;
+        double now = Uptime;
+        Core.SetTime(now);
         manager.PollEvents();
-        Core.Update(Uptime);
+        Core.Update(now);
         Repeats.Flush();
     }
 

@@ -48,10 +48,10 @@ public static class SceneCatalog
         AIRidersScene.Definition,
         Skid("BrakeSlideMoment", SkidMoment.Straight),
         Skid("CurveSkidMoment", SkidMoment.Curve),
-        AltLobbyScene.Definition,
         Moment("BarricadeMoment", Stunt, RewardMoment.BarricadeBreak),
         Moment("GateDropMoment", Stunt, RewardMoment.GateDrop),
         Moment("GateMoment", Stunt, RewardMoment.GatePass),
+        AltLobbyScene.Definition,
     ];
 
     /// <summary>The names of the ride maps, by build index 1 to 6.</summary>

@@ -2,6 +2,7 @@ using Sprocket;
 using Sprocket.Graphics;
 using Sprocket.Services;
 using Sprocket.UI;
+using Vantrelio_Pack._01Scripts.MainMenu.Links;
 
 namespace Vantrelio_Pack._01Scripts.MainMenu;
 
@@ -20,14 +21,15 @@ public sealed class SettingsController : Component
     public Slider? musicSlider;
     public AudioMixer? audioMixer;
 
-    /// <summary>The maker's web site and privacy page (settings rather than code constants in callers).</summary>
-    public string websiteUrl = "https://vantrelio.example.com";
-    public string privacyPolicyUrl = "https://vantrelio.example.com/privacy";
-    public LinkOpener links = new();
+    /// <summary>The maker's web site and privacy page; their settings (<see cref="OutsideLinks.Website"/>, <see cref="OutsideLinks.PrivacyPolicy"/>) at the first frame when empty.</summary>
+    public string websiteUrl = "";
+    public string privacyPolicyUrl = "";
 
     protected override void OnStart()
     {
         PreferenceStore prefs = Engine.Preferences;
+        if (websiteUrl.Length == 0) websiteUrl = OutsideLinks.Get(prefs, OutsideLinks.Website);
+        if (privacyPolicyUrl.Length == 0) privacyPolicyUrl = OutsideLinks.Get(prefs, OutsideLinks.PrivacyPolicy);
         audioMixer ??= AudioSystem.Of(Engine).Mixer;
         int graphic = prefs.HasKey(MenuKeys.Graphic) ? prefs.GetInt(MenuKeys.Graphic) : DefaultGraphic;
         graphic = ClampGraphic(graphic);
@@ -78,8 +80,8 @@ public sealed class SettingsController : Component
         Engine.Preferences.Save();
     }
 
-    public void OpenWebsite() => links.Open(websiteUrl);
-    public void OpenPrivacyPolicy() => links.Open(privacyPolicyUrl);
+    public void OpenWebsite() => OutsideLinks.Open(Engine, websiteUrl);
+    public void OpenPrivacyPolicy() => OutsideLinks.Open(Engine, privacyPolicyUrl);
 
     private void ApplyQuality(int level) => RenderWorld.Of(Engine).Screen.QualityLevel = level;
 }

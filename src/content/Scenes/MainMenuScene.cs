@@ -14,7 +14,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// "MainMenu": the player's bicycle turning on a lit stand behind the pages (main, play, map cards,
 /// multiplayer with the session list, garage, settings), the money and name labels, the first-start
 /// controller choice, the remote features (maintenance, update check, partner popup, coupons), the
-/// daily calendar with the popup queue and the session bootstrap that starts rides.
+/// daily calendar with the popup queue, the social rewards, creators, poll and outside links, the first
+/// start's slideshow and the session bootstrap that starts rides.
 /// </summary>
 public static class MainMenuScene
 {
@@ -51,7 +52,7 @@ public static class MainMenuScene
         Parts.PartPictures.AddTo(scene);
         Maps.MapPictures.AddTo(scene);
         Garage.Shops.GarageShops.Build(scene, pages.Garage, garage, stand, rider, profile, StandAt + new Vector3(0.3f, 0.95f, 1.5f), StandAt + new Vector3(-1.25f, 0f, -0.5f));
-        TopBar(canvas, profile);
+        GameObject topBar = TopBar(canvas, profile);
         SessionNoticeBanner.AddTo(scene);
 
         GameObject fadeCanvas = scene.Add(Ui.Canvas("FadeCanvas", CanvasOrder.Wipe));
@@ -65,7 +66,8 @@ public static class MainMenuScene
         TimeTrailGarageLinks.AddTo(pages.Garage, TimeTrailPanels.Build(scene));
         MenuPopupQueue queue = MenuPopupQueue.Build(scene, pages);
         remote.Remote.dailyRewardsManager = queue.Calendar;
-        PopupController popups = ControllerPopup(scene, remote.Popups.Concat(queue.Popups), out Button joystick, out Button buttons);
+        MenuOutside outside = MenuOutside.Build(scene, pages, queue, [pages.Main, topBar]);
+        PopupController popups = ControllerPopup(scene, remote.Popups.Concat(queue.Popups).Concat(outside.Popups), out Button joystick, out Button buttons);
         queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
@@ -154,7 +156,7 @@ public static class MainMenuScene
     }
 
     /// <summary>The bar across the top: the player's name and the coin balance.</summary>
-    internal static void TopBar(GameObject canvas, PlayerOperations profile)
+    internal static GameObject TopBar(GameObject canvas, PlayerOperations profile)
     {
         Image bar = Ui.Image(canvas, "TopBar", new Vector2(0, 110), new Color(0, 0, 0, 0.3f), UiSprites.White, AnchorPreset.StretchTop);
         GameObject b = bar.GameObject;
@@ -177,6 +179,7 @@ public static class MainMenuScene
             }
             if (PlayerOperations.Instance is { IsLoaded: true } q && q.mainMoneyNumber is { Text.Length: 0 }) q.UpdateMoneyTexts();
         });
+        return b;
     }
 
     /// <summary>The first-start question: joystick or buttons, over a dimmed menu.</summary>

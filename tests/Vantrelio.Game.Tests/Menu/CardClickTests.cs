@@ -19,6 +19,7 @@ public class CardClickTests
         var input = new ScriptedInputBackend();
         world.Engine.AddModule(new Input(world.Engine, input));
         SceneCatalog.RegisterAll(world.Engine);
+        QuietQueue.SeenIntro(world.Engine);
         world.Host.Load("MainMenu");
         world.Host.Step(2);
         MainMenuAnimationController menu = world.Engine.FindFirst<MainMenuAnimationController>()!;

@@ -43,4 +43,16 @@ public class LinkOpenerTests
         Assert.False(new LinkOpener(r).Open(address));
         Assert.Empty(r.Started);
     }
+
+    [Theory]
+    [InlineData("https://www.youtube.com/@rider", true)]
+    [InlineData("https://youtube.com/@rider", true)]
+    [InlineData("https://YOUTUBE.com./@rider", true)]
+    [InlineData("https://notyoutube.com/@rider", false)]
+    [InlineData("https://youtube.com.evil.example/@rider", false)]
+    [InlineData("http://www.youtube.com/@rider", false)]
+    [InlineData("mailto:rider@youtube.com", false)]
+    [InlineData("https://t.me/rider", true)]
+    public void OutsideLinksMustBeHttpsOnAnAllowedHostOrItsSubdomain(string address, bool allowed) =>
+        Assert.Equal(allowed, LinkOpener.IsOnHosts(address, ["youtube.com", " t.me ", ""]));
 }

@@ -2,11 +2,13 @@ using Sprocket;
 using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack._01Scripts.MainMenu.Rewards;
 using Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
+using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack.Content;
+using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio.Game.Tests.Menu;
 
-/// <summary>"MainMenu" headless on a first start: the controller question, then the calendar from the queue, Escape and the DAILY button.</summary>
+/// <summary>"MainMenu" headless on a first start: the slideshow, the controller question, then the calendar from the queue, Escape and the DAILY button.</summary>
 [Collection(GameSingletonsCollection.Name)]
 public sealed class MainMenuQueueTests
 {
@@ -25,7 +27,25 @@ public sealed class MainMenuQueueTests
         GameObject panel = popups.popupDictionary[PopupController.PopupType.DailyRewards];
         GameObject overlay = w.Engine.FindFirst<Vantrelio_Pack._01Scripts.MainMenu.Queue.PopUpManager>()!.backgroundOverlay!;
 
-        w.StepSeconds(3f);
+        // The slideshow covers the menu first, with the rate dialog over its third picture.
+        SimpleOnboardingManager intro = w.Engine.FindFirst<SimpleOnboardingManager>()!;
+        Assert.True(intro.onboardingActive);
+        Assert.False(w.Engine.FindFirst<MainMenuAnimationController>()!.main!.ActiveSelf);
+        RateDialogModal rate = w.Engine.FindFirst<RateDialogModal>(includeInactive: true)!;
+        for (int step = 0; step < 6; step++)
+        {
+            w.StepSeconds(1.2f);
+            intro.NextStep();
+            if (step != 2) continue;
+            Assert.True(rate.GameObject.ActiveSelf);
+            rate.Answer(Sprocket.Services.RateChoice.Later);
+        }
+        w.StepSeconds(2f);
+        Assert.False(intro.onboardingCanvas!.ActiveSelf);
+        Assert.Equal(1, w.Engine.SecurePreferences.GetInt(SimpleOnboardingManager.OnboardingDoneKey));
+        Assert.False(panel.ActiveSelf); // the queue waited under it
+
+        w.StepSeconds(1f);
         Assert.True(calendar.RewardWaiting);
         Assert.True(popups.IsShown(PopupController.PopupType.StartController));
         Assert.False(panel.ActiveSelf); // the question first

@@ -100,7 +100,7 @@ public class RemoteConfigMenuTests
         }
 
         using var good = new RemoteMenuWorld(local: popup);
-        good.Web.Answer("https://cdn.example.com/p.png", Png(6, 3));
+        good.Web.Answer("https://cdn.example.com/p.png", TestPng.Make(6, 3));
         good.Start();
         Assert.True(good.Settle(() => !good.Partner.IsLoadingPicture));
         Assert.Equal((6f, 3f), (good.PartnerPicture.Sprite!.Width, good.PartnerPicture.Sprite.Height));
@@ -152,22 +152,5 @@ public class RemoteConfigMenuTests
         Assert.True(w.Logs.Contains("Received Registration Token"));
         Assert.True(w.Logs.Contains("Received a new message from: partner-sender"));
         Assert.False(w.Logs.Contains("secret-token-42"));
-    }
-
-    /// <summary>A small PNG made by the picture library itself.</summary>
-    private static byte[] Png(int width, int height)
-    {
-        string path = Path.Combine(Path.GetTempPath(), $"remote-{Guid.NewGuid():N}.png");
-        Raylib_cs.Image img = Raylib_cs.Raylib.GenImageColor(width, height, new Raylib_cs.Color(200, 40, 40, 255));
-        try
-        {
-            Assert.True(Raylib_cs.Raylib.ExportImage(img, path));
-            return File.ReadAllBytes(path);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(img);
-            File.Delete(path);
-        }
     }
 }

@@ -43,6 +43,9 @@ public sealed class StartPathTests : IDisposable
                 // The login screen's Enter plays as a guest, as a new player's first key would.
                 if (frame == 5) Keys(engine).Press(Key.Enter);
                 if (frame == 6) Keys(engine).Release(Key.Enter);
+                // The first start's slideshow: Next now and then, the rate dialog answered Later.
+                if (engine.FindFirst<SimpleOnboardingManager>() is { onboardingActive: true } intro && frame % 15 == 0) intro.NextStep();
+                if (engine.FindFirst<Vantrelio_Pack.Content.Scenes.RateDialogModal>() is { } rate) rate.Answer(Sprocket.Services.RateChoice.Later);
                 if (engine.FindFirst<MainMenuAnimationController>() is { isFirstTime: true } menu && frame > 20) menu.oneTimeButtonClose("Button");
                 if (engine.FindFirst<MenuMessagePopup>() is { Shown: { } shown } popup)
                 {
@@ -229,6 +232,8 @@ public sealed class StartPathTests : IDisposable
         string dir = PlayedFolder(Path.Combine(disk.Path, "data"));
         Play(dir); // a second run, so the log of the first is the ".old" one
         string oldLog = File.ReadAllText(Path.Combine(dir, "logs", "game.log.old"));
+        // The next start's log rotation would free the old log's pages and let a save through: make room first.
+        File.Delete(Path.Combine(dir, "logs", "game.log.old"));
         disk.Fill();
 
         Run run = Play(dir, addCoins: 1f);

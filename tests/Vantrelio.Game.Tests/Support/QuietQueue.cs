@@ -6,7 +6,7 @@ namespace Vantrelio.Game.Tests;
 
 /// <summary>
 /// A menu whose popup queue has nothing to show: the calendar's day of the world's date is already claimed
-/// and both once-only panels were seen. For tests of other menu behaviour that drive the pages directly
+/// and both once-only panels were seen; the first start's slideshow was seen too. For tests of other menu behaviour that drive the pages directly
 /// (in the game the queue's overlay would catch those clicks). Call before the menu loads.
 /// </summary>
 public static class QuietQueue
@@ -19,5 +19,12 @@ public static class QuietQueue
             $$"""{"gameEntryCount":1,"currentStreak":1,"lastDailyCollectedTime":"{{today}}","lastLoginDate":"{{today}}","availableDays":[],"claimedDays":[1]}""");
         engine.Preferences.SetInt(MenuPopupQueue.OtherGameKey, 1);
         engine.Preferences.SetInt(MenuPopupQueue.TikTokKey, 1);
+        SeenIntro(engine);
+    }
+
+    /// <summary>The first start's slideshow was seen (it covers the main page until it is).</summary>
+    public static void SeenIntro(Engine engine)
+    {
+        engine.SecurePreferences.SetInt(Vantrelio_Pack._01Scripts.SimpleOnboardingManager.OnboardingDoneKey, 1);
     }
 }

@@ -16,6 +16,9 @@ public sealed class WebStub : HttpMessageHandler
     public DateTimeOffset? ServerDate { get; set; }
     public List<string> Asked { get; } = new();
 
+    /// <summary>Every request that carried a body: its address and the body as text.</summary>
+    public List<(string Url, string Body)> Posted { get; } = new();
+
     public WebStub Answer(string url, string text, HttpStatusCode status = HttpStatusCode.OK) => Answer(url, Encoding.UTF8.GetBytes(text), status);
 
     public WebStub Answer(string url, byte[] body, HttpStatusCode status = HttpStatusCode.OK)
@@ -30,6 +33,11 @@ public sealed class WebStub : HttpMessageHandler
     {
         string url = request.RequestUri!.AbsoluteUri;
         lock (Asked) Asked.Add(url);
+        if (request.Content is { } content)
+        {
+            string sent = content.ReadAsStringAsync(cancellationToken).GetAwaiter().GetResult();
+            lock (Asked) Posted.Add((url, sent));
+        }
         (HttpStatusCode status, byte[] body) = answers.TryGetValue(url, out var a) ? a : (HttpStatusCode.NotFound, Encoding.UTF8.GetBytes("not found"));
         var response = new HttpResponseMessage(status) { Content = new ByteArrayContent(body) };
         response.Headers.Date = ServerDate;

@@ -27,7 +27,7 @@ public sealed partial class MainMenuPages
         Bind(MenuLook.Back(Settings), c => c.backButton());
         // The rider's name beside the settings: it is made on the first start and renamed here.
         NamePanel.Build(Settings, AnchorPreset.MiddleCenter, new Vector2(-370, -50), host: canvas);
-        Image panel = Ui.Panel(Settings, "SettingsPanel", new Vector2(760, 620), UiStyle.PanelDark, AnchorPreset.MiddleCenter, new Vector2(400, -50), shadow: true);
+        Image panel = Ui.Panel(Settings, "SettingsPanel", new Vector2(760, 700), UiStyle.PanelDark, AnchorPreset.MiddleCenter, new Vector2(400, -50), shadow: true);
         GameObject s = panel.GameObject;
         Ui.Label(s, "QualityCaption", "Graphics quality", 32f, UiStyle.Muted, TextAnchor.MiddleLeft, new Vector2(660, 44), AnchorPreset.TopCenter, new Vector2(0, -40));
         Dropdown quality = Ui.Dropdown(s, "Quality", ["Low", "Medium", "High"], new Vector2(660, 80), AnchorPreset.TopCenter, new Vector2(0, -90));

@@ -12,15 +12,16 @@ public sealed partial class MenuPopupQueue
     private static GameObject Panel(GameObject parent, string name, Vector2 size, string heading, out Button close) =>
         MenuRemote.Panel(parent, name, size, heading, out close);
 
-    /// <summary>A queued panel with a picture and a line of text, closed by its OK or close button.</summary>
-    private GameObject InfoPanel(string name, string heading, Sprite picture, string text)
+    /// <summary>A queued panel with a picture, a line of text and a link button, closed by its OK or close button.</summary>
+    private GameObject InfoPanel(string name, string heading, Sprite picture, string text, string linkText, out Button link)
     {
         GameObject p = Panel(canvas, name, new Vector2(1000, 760), heading, out Button close);
         Image image = Ui.Image(p, "Picture", new Vector2(880, 380), Color.White, picture, AnchorPreset.MiddleCenter, new Vector2(0, 50));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         Ui.Label(p, "Text", text, 30f, Color.White, TextAnchor.MiddleCenter, new Vector2(900, 50), AnchorPreset.BottomCenter, new Vector2(0, 170));
-        Button ok = MenuLook.Button(p, "OkButton", "OK", new Vector2(300, 100), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(0, 50));
+        Button ok = MenuLook.Button(p, "OkButton", "OK", new Vector2(300, 100), new Color(1, 1, 1, 0.18f), AnchorPreset.BottomCenter, new Vector2(-170, 50));
+        link = MenuLook.Button(p, "LinkButton", linkText, new Vector2(300, 100), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(170, 50), "arrow_right");
         infoButtons.Add((p, close, ok));
         return p;
     }

@@ -16,8 +16,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// </summary>
 public sealed partial class MenuPopupQueue
 {
-    public const string OtherGameKey = "PVQXPopUp";
-    public const string TikTokKey = "TikTokPopUp";
+    public const string OtherGameKey = MotorForwarder.OtherGameKey;
+    public const string TikTokKey = MotorForwarder.TikTokKey;
 
     private MenuPopupQueue() { }
 
@@ -29,6 +29,10 @@ public sealed partial class MenuPopupQueue
     public GameObject StreakWarning { get; private set; } = null!;
     public GameObject Overlay { get; private set; } = null!;
     public Button DailyButton { get; private set; } = null!;
+
+    /// <summary>The two panels' link buttons (the other game's forwarding page, the TikTok tag).</summary>
+    public Button OtherGameLink { get; private set; } = null!;
+    public Button TikTokLink { get; private set; } = null!;
     public Label StreakLine { get; private set; } = null!;
 
     /// <summary>The panels the popup registry shows and hides.</summary>
@@ -45,9 +49,11 @@ public sealed partial class MenuPopupQueue
         q.Overlay.SetActive(false);
         q.BuildCalendar(scene);
         q.OtherGamePanel = q.InfoPanel("OtherGamePopup", "OUR OTHER GAME", OtherGamePicture(),
-            "From the makers of Vantrelio: motorbikes, ramps and big air.");
+            "From the makers of Vantrelio: motorbikes, ramps and big air.", "PLAY IT", out Button otherGame);
         q.TikTokPanel = q.InfoPanel("TikTokPopup", "FOLLOW US ON TIKTOK", TikTokPicture(),
-            "Stunts, crashes and news from the game: #tumlo");
+            "Stunts, crashes and news from the game: #tumlo", "FOLLOW", out Button tikTok);
+        q.OtherGameLink = otherGame;
+        q.TikTokLink = tikTok;
         q.StreakWarning = q.BuildStreakWarning();
         q.Popups.Add(new Popup { type = PopupController.PopupType.DailyRewards, popupObject = q.CalendarPanel });
         q.Popups.Add(new Popup { type = PopupController.PopupType.PVQXAd, popupObject = q.OtherGamePanel });
@@ -112,7 +118,7 @@ public sealed partial class MenuPopupQueue
     }
 
     // A panel the registry opened goes back through it; one the queue opened goes through the queue.
-    private void ClosePanel(GameObject panel)
+    public void ClosePanel(GameObject panel)
     {
         PopupController? popups = PopupController.Instance;
         foreach (Popup p in Popups)

@@ -17,7 +17,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// "buy", "close", "ok", "fastjoin=MAP" (fast join on map 1-6), "single" (the map page), "map=N" (glide to map
 /// card N), "ride" (the page's RIDE button), "tasks" (the task panel), "quests" (its quest tab), "km=N" (the
 /// distance ridden), "claim=ROW", "double=ROW" (a row's CLAIM or 2x, from 0), "daily" (the DAILY button),
-/// "claim" with no row (the calendar's open day). It acts on the player's
+/// "claim" with no row (the calendar's open day), "next" (the first start's slideshow), "later" (the rate
+/// dialog's LATER), "press=NAME" (the button of that name on show). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -107,6 +108,9 @@ public sealed class MenuScript : Component
                 break;
             case "daily": Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == "DailyButton")?.Press(); break;
             case "claim": Vantrelio_Pack._01Scripts.MainMenu.Rewards.DailyRewardsManager.Instance?.CollectRewards(); break;
+            case "next": Engine.FindFirst<SimpleOnboardingManager>()?.NextStep(); break;
+            case "later": Engine.FindFirst<RateDialogModal>()?.Answer(Sprocket.Services.RateChoice.Later); break;
+            case "press": Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == arg && b.GameObject.ActiveInHierarchy)?.Press(); break;
             default: Log.Warning("[MenuScript] unknown step " + step); break;
         }
     }

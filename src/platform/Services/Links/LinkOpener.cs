@@ -25,6 +25,24 @@ public sealed class LinkOpener
         return false;
     }
 
+    /// <summary>
+    /// True when <paramref name="address"/> is an allowed https address whose host is one of
+    /// <paramref name="hosts"/> or a subdomain of one (for addresses that come from outside data).
+    /// </summary>
+    public static bool IsOnHosts(string? address, IEnumerable<string> hosts)
+    {
+        if (!IsAllowed(address) || !Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeHttps) return false;
+        string host = uri.IdnHost.TrimEnd('.');
+        foreach (string raw in hosts)
+        {
+            string allowed = raw.Trim().TrimEnd('.');
+            if (allowed.Length == 0) continue;
+            if (host.Equals(allowed, StringComparison.OrdinalIgnoreCase)
+                || host.EndsWith("." + allowed, StringComparison.OrdinalIgnoreCase)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Opens the address in the system's browser or mail program; false when refused or not started.</summary>
     public bool Open(string? address)
     {

@@ -103,17 +103,31 @@ public sealed class RemoteConfig
         }
     }
 
+    /// <summary>
+    /// A stand-in for a slow activation (tests): <see cref="ActivateAsync"/> waits for the task this gives
+    /// before it swaps the values in. None: at once.
+    /// </summary>
+    public Func<Task>? ActivationGate { get; set; }
+
     /// <summary>Makes the last fetched values the active ones; false when nothing new was fetched since the last activation.</summary>
-    public Task<bool> ActivateAsync()
+    public Task<bool> ActivateAsync() => ActivationGate is { } wait ? ActivateAfter(wait()) : Task.FromResult(ActivateNow());
+
+    private async Task<bool> ActivateAfter(Task wait)
+    {
+        await wait.ConfigureAwait(false);
+        return ActivateNow();
+    }
+
+    private bool ActivateNow()
     {
         lock (gate)
         {
-            if (fetched is null) return Task.FromResult(false);
+            if (fetched is null) return false;
             active = fetched;
             fetched = null;
             state.SetString(ActiveKey, JsonSerializer.Serialize(active));
             state.Save();
-            return Task.FromResult(true);
+            return true;
         }
     }
 

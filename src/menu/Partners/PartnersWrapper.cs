@@ -1,0 +1,5 @@
+/// <summary>The partner file: one object with the array "allPartners".</summary>
+public sealed class PartnersWrapper
+{
+    public PartnershipManager.Partner[]? allPartners;
+}

@@ -17,6 +17,7 @@ public class MenuTaskPanelTests
         var keys = new ScriptedInputBackend();
         host.Engine.AddModule(new Input(host.Engine, keys));
         SceneCatalog.RegisterAll(host.Engine);
+        QuietQueue.Seed(host.Engine); // no calendar over the pages
         using (host)
         {
             QuietQueue.Seed(host.Engine);

@@ -20,6 +20,7 @@ public class RideToMenuTests
         var keys = new ScriptedInputBackend();
         host.Engine.AddModule(new Input(host.Engine, keys));
         SceneCatalog.RegisterAll(host.Engine);
+        QuietQueue.Seed(host.Engine); // no calendar over the pages
         using (host)
         {
             QuietQueue.Seed(host.Engine);

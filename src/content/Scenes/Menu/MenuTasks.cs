@@ -58,7 +58,7 @@ public sealed class MenuTasks
 
     private void BuildPanel(SceneBuilder scene)
     {
-        OpenButton = MenuLook.Button(pages.Main, "TaskButton", "TASKS", new Vector2(300, 90), UiStyle.Blue, AnchorPreset.TopRight, new Vector2(-40, -280), "trophy");
+        OpenButton = MenuLook.Button(pages.Main, "TaskButton", "TASKS", new Vector2(300, 90), UiStyle.Blue, AnchorPreset.TopRight, new Vector2(-40, -390), "trophy");
         OpenButton.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
 
         GameObject canvas = scene.Add(Ui.Canvas("TaskCanvas", CanvasOrder.Popups - 20));

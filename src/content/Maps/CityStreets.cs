@@ -101,12 +101,31 @@ public static class CityStreets
         }
         CoinLine(map, new Vector3(HighwayX - 4f, 0f, -120f), new Vector3(HighwayX - 4f, 0f, 120f), 9, 125f);
 
+        Cyclists(map);
         Pieces(map, 9,
         [
             new(PlazaCentre.X + 22f, Kerb, PlazaCentre.Y - 22f), new(DepotCentre.X, Kerb, DepotCentre.Y + 26f), new(HighwayX + 14f, 0f, 165f), new(-170f, 0f, -170f),
             new(-102f, Kerb, 105f), new(108f, Kerb, -105f), new(-32f, Kerb, 105f), new(165f, 0f, -165f),
         ]);
         return map;
+    }
+
+    /// <summary>
+    /// Cyclists round the sidewalks of the two east blocks off the cargo's drop-off places and the plaza's
+    /// lines (the traffic keeps to the streets below the kerb): two on the north one, a block apart, one on
+    /// the south one; the walkable grid covers those blocks only.
+    /// </summary>
+    private static void Cyclists(MapDescription map)
+    {
+        // Slow enough to round a four-metre sidewalk's corner between the wall and the kerb.
+        const float SidewalkSpeed = 4f;
+        float side = (Spacing - Street) * 0.5f - 2.5f;
+        Vector2 north = BlockCentre((3, 2)), south = BlockCentre((3, 0));
+        Vector3 n = new(north.X, Kerb, north.Y), s = new(south.X, Kerb, south.Y);
+        MapRiders.Cyclist(map, "Cyclist 1", "classic_v1", 3, 1, SidewalkSpeed, MapRiders.Round(n, side, 0));
+        MapRiders.Cyclist(map, "Cyclist 2", "touring_v1", 4, 2, SidewalkSpeed, MapRiders.Round(n, side, 2));
+        MapRiders.Cyclist(map, "Cyclist 3", "road_v1", 2, 3, SidewalkSpeed, MapRiders.Round(s, side, 1));
+        map.Add(new PlacedObject("NavArea", new Vector3(north.X, 0f, (north.Y + south.Y) * 0.5f)) { Size = new Vector3(Spacing + 4f, 30f, north.Y - south.Y + Spacing + 4f) });
     }
 
     private static Vector2 BlockCentre((int X, int Z) b) => new((Lines[b.X] + Lines[b.X + 1]) * 0.5f, (Lines[b.Z] + Lines[b.Z + 1]) * 0.5f);

@@ -9,7 +9,7 @@ public static class MapKinds
     public delegate void Builder(MapContext map, PlacedObject o, Vector3 at);
 
     private static readonly Dictionary<string, Builder> builders = Join(
-        ParkKinds.All, NatureKinds.All, CityKinds.All, CourseKinds.All, PickupKinds.All, MarkerKinds.All);
+        ParkKinds.All, NatureKinds.All, CityKinds.All, CourseKinds.All, PickupKinds.All, MarkerKinds.All, RiderKinds.All);
 
     public static bool Has(string kind) => builders.ContainsKey(kind);
 

@@ -24,6 +24,9 @@ public static class MapNames
     /// <summary>Prefix of the traffic lane loops: one per city block and the highway's.</summary>
     public const string TrafficLane = "TrafficLane ";
 
+    /// <summary>Prefix of a navigation cyclist's route of stops, numbered.</summary>
+    public const string CyclistRoute = "CyclistRoute ";
+
     /// <summary>The world coins by what they pay: the name carries the value, and no other digit.</summary>
     public static readonly (string Name, float Pays)[] Coins = [("Coin25", 50f), ("Coin50", 75f), ("Coin100", 125f)];
 }

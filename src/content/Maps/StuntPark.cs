@@ -116,6 +116,10 @@ public static class StuntPark
             map.Add(new PlacedObject("Lamp", new Vector3(-5.5f, 0f, z + 6f)) { Yaw = 90f });
         }
 
+        // Two riders wait on the west loop, clear of the lines from the plaza, and ride along with a player who comes by.
+        MapRiders.AIRider(map, "AI Rider 1", "offroad_v2", 0, new Vector3(-LoopX - 5f, 0f, 18f), 0f);
+        MapRiders.AIRider(map, "AI Rider 2", "mtb_v1", 1, new Vector3(-LoopX - 5f, 0f, 10f), 0f);
+
         // The hidden pieces: on decks, in the pipes, in the woods.
         Pieces(map, 1,
         [

@@ -99,7 +99,7 @@ public class MapRideTests(ITestOutputHelper output)
     /// right (D); coast up ramps and round sharp turns, and let go in the air, where the keys turn and
     /// flip a free-style bicycle.
     /// </summary>
-    private static void Ride(MapWorld world, ScriptedInputBackend keys, BicycleController bike, Vector3 towards)
+    internal static void Ride(MapWorld world, ScriptedInputBackend keys, BicycleController bike, Vector3 towards)
     {
         Vector3 d = towards - bike.Transform.Position;
         float error = Mathx.DeltaAngle(bike.Transform.EulerAngles.Y, MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg);
@@ -115,7 +115,7 @@ public class MapRideTests(ITestOutputHelper output)
         else if (error < -3f) keys.Press(Key.A);
     }
 
-    private static BicycleController? Player(MapWorld w) =>
+    internal static BicycleController? Player(MapWorld w) =>
         w.Engine.FindAll<BicycleController>(includeInactive: true).FirstOrDefault(b => b.isLocalPlayer && b.IsAlive);
 
     private static void RideFrom(MapWorld w, string bicycle, int spawnPoint)

@@ -46,11 +46,21 @@ public sealed class NavSurface : Component
             if (s.Grid.Settings == settings) return s;
         string scene = GameObject.Scene?.Name ?? "";
         PhysicsWorld world = PhysicsWorld.Of(Engine);
-        NavGrid grid = NavGridCache.Of(Engine).GetOrBake(scene, settings, s => NavGridBaker.Bake(world, s));
+        NavGrid grid = NavGridCache.Of(Engine).GetOrBake(scene, settings, s => Bake(world, s, scene));
         var search = new GridPathSearch(grid);
         searches.Add(search);
         NavDebugView.Attach(Engine);
         return search;
+    }
+
+    // A whole map's grid is the costly part of a scene's navigation: its time goes to the log.
+    private static NavGrid Bake(PhysicsWorld world, NavGridSettings settings, string scene)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        NavGrid grid = NavGridBaker.Bake(world, settings);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[Navigation] {scene}: {grid.Width} x {grid.Depth} cells of {grid.CellSize} m ({grid.WalkableCount} walkable) baked in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        return grid;
     }
 
     /// <summary>Grids this surface has handed out, for drawing.</summary>

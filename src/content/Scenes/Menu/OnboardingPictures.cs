@@ -39,7 +39,10 @@ public static class OnboardingPictures
     ];
 
     /// <summary>The painted cards shown until (or instead of) the drawn pictures.</summary>
-    public static Sprite[] Placeholders() => Enumerable.Range(0, Captions.Length).Select(i => new Sprite(Sky(i).ToTexture(), "onboarding-" + i)).ToArray();
+    // Painted at a quarter of the picture's size: the menu builds them every time it loads, and six full-size
+    // paintings took most of a second there; the frame shows them stretched until the drawn ones come.
+    public static Sprite[] Placeholders() =>
+        Enumerable.Range(0, Captions.Length).Select(i => new Sprite(Sky(i, Width / 4, Height / 4).ToTexture(), "onboarding-" + i)).ToArray();
 
     /// <summary>Queues the six pictures; <paramref name="ready"/> gets each (index, sprite) on the main thread. Nothing happens headless.</summary>
     public static void Request(Engine engine, Action<int, Sprite> ready)

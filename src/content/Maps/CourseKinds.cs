@@ -115,21 +115,28 @@ internal static class CourseKinds
         Quaternion turn = Rot.Euler(0f, o.Yaw, 0f);
         Arch(map, o.Name, at, turn, w, "FinishBanner");
         GameObject finish = Volume(MapNames.Finish, null, new Vector3(w, 3f, 1.5f), at + new Vector3(0f, 1.5f, 0f), turn);
-        Burst(finish, "FinishParticles", new Vector3(0f, 2.2f, 0f), new Color(1f, 0.85f, 0.2f), new Color(1f, 1f, 1f));
-        Burst(finish, "BigWinParticles", new Vector3(0f, 3.5f, 0f), new Color(1f, 0.3f, 0.5f), new Color(0.3f, 0.8f, 1f));
+        ParticleBurst burst = Burst(finish, "FinishParticles", new Vector3(0f, 2.2f, 0f), new Color(1f, 0.85f, 0.2f), new Color(1f, 1f, 1f));
+        ParticleBurst bigWin = Burst(finish, "BigWinParticles", new Vector3(0f, 3.5f, 0f), new Color(1f, 0.3f, 0.5f), new Color(0.3f, 0.8f, 1f));
         var sounds = new GameObject("FinishSounds");
         sounds.Transform.SetParent(finish.Transform, false);
-        sounds.AddComponent<AudioSource>(a => a.Clip = CourseSounds.Finish);
-        sounds.AddComponent<AudioSource>(a => a.Clip = CourseSounds.BigWin);
+        AudioSource finishSound = sounds.AddComponent<AudioSource>(a => a.Clip = CourseSounds.Finish);
+        AudioSource bigWinSound = sounds.AddComponent<AudioSource>(a => a.Clip = CourseSounds.BigWin);
+        finish.AddComponent<WinController>(w =>
+        {
+            w.particles.Add(burst);
+            w.bigWinParticles.Add(bigWin);
+            w.audioSource = finishSound;
+            w.bigWinAudioSource = bigWinSound;
+        });
         map.Add(finish);
     }
 
-    private static void Burst(GameObject parent, string name, Vector3 at, Color a, Color b)
+    private static ParticleBurst Burst(GameObject parent, string name, Vector3 at, Color a, Color b)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = at;
-        go.AddComponent<ParticleBurst>(p =>
+        return go.AddComponent<ParticleBurst>(p =>
         {
             p.Playing = false;
             p.BurstOnStart = 0;

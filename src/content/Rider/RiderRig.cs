@@ -76,6 +76,8 @@ public static class RiderRig
     {
         Parts parts = BuildRig(rider, bicycle, controller?.cycleGeometry, seat, colors);
         GameObject cyclist = parts.Cyclist;
+        // The course's checkpoints show this figure again when they put the rider back.
+        cyclist.Tag = Vantrelio_Pack._01Scripts.CheckpointSystem.BikerTag;
         if (controller is not null && RiderFigure.HelmetOf(cyclist) is { } helmet) controller.helmet = helmet;
 
         var walkerKit = new RiderKit(colors);

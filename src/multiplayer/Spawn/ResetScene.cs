@@ -102,18 +102,25 @@ public sealed class ResetScene : NetworkBehaviour, IFrameCallback
     }
 
     /// <summary>Puts the whole rig (frame and both wheels, as they sit on it) at a pose, standing still.</summary>
-    public void MoveRig(Vector3 position, Quaternion rotation)
+    public void MoveRig(Vector3 position, Quaternion rotation) => MoveRig(GameObject, position, rotation);
+
+    /// <summary>
+    /// Puts a bicycle's whole rig at a pose, standing still: the frame and both physics wheels together, in
+    /// the wheels' placement on the frame, every velocity zeroed. The one way the game moves a ridden bicycle.
+    /// </summary>
+    public static void MoveRig(GameObject bicycle, Vector3 position, Quaternion rotation)
     {
+        Transform t = bicycle.Transform;
         // The wheels are jointed bodies of their own: carry them along in the frame's local placement.
-        Quaternion inverse = Quaternion.Inverse(Transform.Rotation);
-        Vector3 origin = Transform.Position;
-        BicycleController? c = GetComponent<BicycleController>();
+        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        Vector3 origin = t.Position;
+        BicycleController? c = bicycle.GetComponent<BicycleController>();
         var wheels = new List<(RigidBody Body, Vector3 Local, Quaternion LocalRot)>();
         foreach (GameObject? w in new[] { c?.fPhysicsWheel, c?.rPhysicsWheel })
             if (w != null && w.GetComponent<RigidBody>() is { } wb)
                 wheels.Add((wb, Vector3.Transform(wb.Position - origin, inverse), inverse * wb.Rotation));
 
-        if (GetComponent<RigidBody>() is { } frame)
+        if (bicycle.GetComponent<RigidBody>() is { } frame)
         {
             frame.Rotation = rotation;
             frame.Position = position;
@@ -122,8 +129,8 @@ public sealed class ResetScene : NetworkBehaviour, IFrameCallback
         }
         else
         {
-            Transform.Position = position;
-            Transform.Rotation = rotation;
+            t.Position = position;
+            t.Rotation = rotation;
         }
         foreach (var (body, local, localRot) in wheels)
         {

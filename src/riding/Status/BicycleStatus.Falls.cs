@@ -74,6 +74,13 @@ public sealed partial class BicycleStatus
         while (timer < waitTime)
         {
             if (!dislodged) yield break;
+            if (holdAutoRespawn)
+            {
+                restartNotification?.GameObject.SetActive(false);
+                yield return null;
+                continue;
+            }
+            restartNotification?.GameObject.SetActive(true);
             timer += Time.DeltaTime;
             if (restartNotification != null)
                 restartNotification.Text = string.Format(CultureInfo.InvariantCulture, "Restarting in {0:0.0} seconds", MathF.Max(0f, waitTime - timer));

@@ -40,6 +40,12 @@ public sealed partial class BicycleStatus : NetworkBehaviour, IFrameCallback, IC
     /// <summary>How long to wait for an interstitial to close before putting the rider back anyway.</summary>
     public float adCloseTimeout = 20f;
 
+    /// <summary>
+    /// Held by a screen that offers its own way back on (the course's fall popup): the countdown waits,
+    /// its label hidden, and the rider stays down until that screen or the player puts the rider back.
+    /// </summary>
+    public bool holdAutoRespawn;
+
     private bool initialized;
     private bool sentDislodged;
     private Routine? countdown;

@@ -24,15 +24,16 @@ public sealed class WorldFixture : IDisposable
     public sealed record Options(string Scene = "Ride", float FrameTime = 0.02f, bool CoinDisplay = true, bool Profile = true, bool Hub = false);
 
     private readonly MemoryStoreBackend secureDisk;
+    private readonly MemoryStoreBackend plainDisk = new();
     private readonly CuttableBackend secureWire;
     private readonly Options options;
     private readonly Action<SceneBuilder>? extra;
     private bool closed;
 
-    public WorldFixture(Options? options = null, Action<SceneBuilder>? extra = null, float balance = 750f)
-        : this(new MemoryStoreBackend(), options ?? new Options(), extra, balance) { }
+    public WorldFixture(Options? options = null, Action<SceneBuilder>? extra = null, float balance = 750f, Action<PreferenceStore>? plainSeed = null)
+        : this(new MemoryStoreBackend(), options ?? new Options(), extra, balance, plainSeed) { }
 
-    private WorldFixture(MemoryStoreBackend secureDisk, Options options, Action<SceneBuilder>? extra, float? balance)
+    private WorldFixture(MemoryStoreBackend secureDisk, Options options, Action<SceneBuilder>? extra, float? balance, Action<PreferenceStore>? plainSeed = null)
     {
         this.secureDisk = secureDisk;
         this.options = options;
@@ -41,7 +42,9 @@ public sealed class WorldFixture : IDisposable
         Secure = new PreferenceStore(secureWire, new PlainCodec());
         if (balance is { } b) ProfileWorld.SeedBalance(Secure, b);
         GameLayers.Define();
-        Host = new HeadlessHost(options.FrameTime, seed: 7, securePreferences: Secure);
+        Plain = new PreferenceStore(plainDisk, new PlainCodec());
+        plainSeed?.Invoke(Plain);
+        Host = new HeadlessHost(options.FrameTime, seed: 7, preferences: Plain, securePreferences: Secure);
         Engine.AddModule(new Input(Engine, Keys));
         RideWorld.Configure(Engine);
         Engine.Scenes.Register(options.Scene, Build);
@@ -57,6 +60,7 @@ public sealed class WorldFixture : IDisposable
     public ScriptedInputBackend Keys { get; } = new();
     public SessionRunner Runner { get; }
     public PreferenceStore Secure { get; }
+    public PreferenceStore Plain { get; }
     public PlayerOperations Profile => PlayerOperations.Instance!;
     public FloatingNumbers Numbers => Engine.Find(RideScene.NumberPopupsName)!.GetComponent<FloatingNumbers>()!;
 
@@ -142,6 +146,9 @@ public sealed class WorldFixture : IDisposable
 
     /// <summary>What reached the disk of the encrypted store (not what is merely set).</summary>
     public PreferenceStore Saved => new(secureDisk, new PlainCodec());
+
+    /// <summary>What reached the disk of the plain store.</summary>
+    public PreferenceStore SavedPlain => new(plainDisk, new PlainCodec());
 
     /// <summary>The process dies: nothing more reaches the disk. A new world opens on what did.</summary>
     public WorldFixture Crash()

@@ -11,7 +11,8 @@ namespace Vantrelio_Pack.Content.Ride;
 /// films it from beside the bicycle instead of the chase camera; "loop" rides round the scene's
 /// "PlayerLoop" points, one after another; "watch" leaves the rider standing and films another rider of the
 /// session from beside (the own bicycle until one is there), and with VANTRELIO_RIDE_SHOT set saves a
-/// picture there once it has watched one for a few seconds.
+/// picture there once it has watched one for a few seconds. On the obstacle course "course-trap",
+/// "course-try-again", "course-respawn" and "course-record" stage one of its moments.
 /// </summary>
 public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
 {
@@ -46,6 +47,11 @@ public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
     public static void AddTo(SceneBuilder scene)
     {
         string? script = Environment.GetEnvironmentVariable(ScriptSwitch);
+        if (script is not null && Scenes.CourseMomentDirector.FromScript(script) is { } course)
+        {
+            scene.Add("CourseDirector").AddComponent<Scenes.CourseMomentDirector>(d => d.moment = course);
+            return;
+        }
         if (script is "weave" or "weave-side" or "loop" or "watch")
             scene.Add("RideScript").AddComponent<RideScript>(s =>
             {

@@ -90,10 +90,7 @@ public sealed class ContinuePopupController : Component, IFrameCallback
         dislodgedCounter++;
         ShowDim();
         yield return Wait.Seconds(FirstWait);
-        Grow(BG1, 1f);
-        Grow(BG2, 0.96f);
-        Grow(text1?.GameObject, 1f);
-        Grow(text2?.GameObject, 1f);
+        GrowPanel();
         Grow(continueButton?.GameObject, 1f);
         Appear(tryAgainButton?.GameObject);
         yield return Wait.Seconds(ContinueWait);
@@ -106,13 +103,19 @@ public sealed class ContinuePopupController : Component, IFrameCallback
         if (continueButton != null && continueButton.GameObject.ActiveSelf) continueButton.GameObject.SetActive(false);
         ShowDim();
         yield return Wait.Seconds(FirstWait);
+        GrowPanel();
+        Appear(tryAgainButton?.GameObject);
+        yield return Wait.Seconds(TryAgainWait);
+        Tween(tryAgainButton?.GameObject, 2f);
+    }
+
+    // The backgrounds and the two texts, the inner background a little smaller so the outer one frames it.
+    private void GrowPanel()
+    {
         Grow(BG1, 1f);
         Grow(BG2, 0.96f);
         Grow(text1?.GameObject, 1f);
         Grow(text2?.GameObject, 1f);
-        Appear(tryAgainButton?.GameObject);
-        yield return Wait.Seconds(TryAgainWait);
-        Tween(tryAgainButton?.GameObject, 2f);
     }
 
     // Full size and catching the pointer, so nothing under the popup can be pressed.

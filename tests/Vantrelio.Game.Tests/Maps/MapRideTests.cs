@@ -31,7 +31,7 @@ public class MapRideTests(ITestOutputHelper output)
         { SceneCatalog.StuntV2, "road_v1", 2, 40f, ["WestBank"] },
         { SceneCatalog.StuntV2, "bmx_v1", 2, 60f, ["-40,-158", "-CampLink", "-EastBank"] },                    // over the lower bridge
         { SceneCatalog.Scarvale, "road_v1", 2, 14f, ["0,110"] },                                              // through the spike strips and over the first gap
-        { SceneCatalog.Scarvale, "bmx_v1", 2, 12f, ["0,70"] },
+        { SceneCatalog.Scarvale, "bmx_v1", 2, 14f, ["3,38", "3,46", "-3,51", "-3,56", "0,70"] },                // round the spike strips, which throw the rider off
     };
 
     /// <summary>The points of a line's legs, a trail's every few metres.</summary>

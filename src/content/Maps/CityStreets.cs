@@ -113,7 +113,7 @@ public static class CityStreets
     /// <summary>
     /// Cyclists round the sidewalks of the two east blocks off the cargo's drop-off places and the plaza's
     /// lines (the traffic keeps to the streets below the kerb): two on the north one, a block apart, one on
-    /// the south one; the walkable grid covers those blocks only.
+    /// the south one; the walkable grid (of metre cells: a sidewalk is four) covers those blocks only.
     /// </summary>
     private static void Cyclists(MapDescription map)
     {
@@ -125,7 +125,7 @@ public static class CityStreets
         MapRiders.Cyclist(map, "Cyclist 1", "classic_v1", 3, 1, SidewalkSpeed, MapRiders.Round(n, side, 0));
         MapRiders.Cyclist(map, "Cyclist 2", "touring_v1", 4, 2, SidewalkSpeed, MapRiders.Round(n, side, 2));
         MapRiders.Cyclist(map, "Cyclist 3", "road_v1", 2, 3, SidewalkSpeed, MapRiders.Round(s, side, 1));
-        map.Add(new PlacedObject("NavArea", new Vector3(north.X, 0f, (north.Y + south.Y) * 0.5f)) { Size = new Vector3(Spacing + 4f, 30f, north.Y - south.Y + Spacing + 4f) });
+        map.Add(new PlacedObject("NavArea", new Vector3(north.X, 0f, (north.Y + south.Y) * 0.5f)) { Size = new Vector3(Spacing + 4f, 30f, north.Y - south.Y + Spacing + 4f), Parameters = new Dictionary<string, float> { ["cell"] = 1f } });
     }
 
     private static Vector2 BlockCentre((int X, int Z) b) => new((Lines[b.X] + Lines[b.X + 1]) * 0.5f, (Lines[b.Z] + Lines[b.Z + 1]) * 0.5f);

@@ -81,7 +81,7 @@ internal static class RiderKinds
         return map.Scene.Add("CyclistRoutes").AddComponent<CyclistRoutes>(r => r.arrivalDistance = 3f);
     }
 
-    /// <summary>The box the cyclists' walkability grid covers (its centre on the ground, its size); baked when a cyclist first plans.</summary>
+    /// <summary>The box the cyclists' walkability grid covers (its centre on the ground, its size, its "cell" in metres); baked when a cyclist first plans.</summary>
     private static void NavArea(MapContext map, PlacedObject o, Vector3 at)
     {
         Vector3 size = o.SizeOr(new Vector3(100f, 40f, 100f));
@@ -90,7 +90,7 @@ internal static class RiderKinds
         {
             s.center = at;
             s.size = size;
-            s.cellSize = 0.5f;
+            s.cellSize = o.Param("cell", 0.5f);
             s.maxStep = 0.2f;
             s.layerMask = GameLayers.GroundRays;
         });

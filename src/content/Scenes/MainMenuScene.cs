@@ -67,7 +67,11 @@ public static class MainMenuScene
         MenuPopupQueue queue = MenuPopupQueue.Build(scene, pages);
         remote.Remote.dailyRewardsManager = queue.Calendar;
         MenuOutside outside = MenuOutside.Build(scene, pages, queue, [pages.Main, topBar]);
-        PopupController popups = ControllerPopup(scene, remote.Popups.Concat(queue.Popups).Concat(outside.Popups), out Button joystick, out Button buttons);
+        PopupController popups = ControllerPopup(scene, remote.Popups.Concat(queue.Popups).Concat(outside.Popups), out Button joystick, out Button buttons, out MenuWheel wheel);
+        Button spinOpen = MenuLook.Button(pages.Main, "SpinWheelButton", "SPIN", new Vector2(300, 90), UiStyle.Accent, AnchorPreset.TopRight, new Vector2(-40, -390), "star");
+        spinOpen.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+        spinOpen.OnClick.AddListener(() => popups.ShowPopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.35f));
+        wheel.Wheel.CloseButtonClickEvent.AddListener(() => popups.HidePopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.25f));
         queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
@@ -183,7 +187,7 @@ public static class MainMenuScene
     }
 
     /// <summary>The first-start question: joystick or buttons, over a dimmed menu.</summary>
-    private static PopupController ControllerPopup(SceneBuilder scene, IEnumerable<Popup> more, out Button joystick, out Button buttons)
+    private static PopupController ControllerPopup(SceneBuilder scene, IEnumerable<Popup> more, out Button joystick, out Button buttons, out MenuWheel wheel)
     {
         GameObject canvas = scene.Add(Ui.Canvas("PopupCanvas", CanvasOrder.Popups));
         Image dim = Ui.Blocker(canvas, "PopupBackground", UiStyle.Dim);
@@ -193,12 +197,14 @@ public static class MainMenuScene
         Ui.Label(p, "Hint", "You can switch later while riding.", 30f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(840, 50), AnchorPreset.TopCenter, new Vector2(0, -125));
         joystick = MenuLook.Button(p, "Joystick", "JOYSTICK", new Vector2(380, 150), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-205, 70));
         buttons = MenuLook.Button(p, "Buttons", "BUTTONS", new Vector2(380, 150), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(205, 70));
+        MenuWheel spinWheel = wheel = MenuWheel.Build(canvas);
         var registry = new GameObject("PopupController");
         PopupController popups = registry.AddComponent<PopupController>(c =>
         {
             c.popupBackground = dim.GameObject;
             c.popups.Add(new Popup { type = PopupController.PopupType.StartController, popupObject = p });
             c.popups.Add(new Popup { type = PopupController.PopupType.Info, popupObject = MessagePanel.Build(canvas) });
+            c.popups.Add(spinWheel.Popup);
             c.popups.AddRange(more);
         });
         scene.Add(registry);

@@ -104,5 +104,30 @@ public sealed partial class PlayerOperations : Component, IPauseCallback, IFocus
         Secure.Save();
     }
 
-    private void Persist() => Secure.Save();
+    private int savesHeld;
+    private bool saveWaiting;
+
+    /// <summary>
+    /// Runs changes that must reach the disk in one write (a prize's coins with its bicycle, a charge with
+    /// its count): the saves they ask for wait and the store is written once at the end.
+    /// </summary>
+    public void SaveTogether(Action changes)
+    {
+        savesHeld++;
+        try { changes(); }
+        finally
+        {
+            if (--savesHeld == 0 && saveWaiting)
+            {
+                saveWaiting = false;
+                Secure.Save();
+            }
+        }
+    }
+
+    private void Persist()
+    {
+        if (savesHeld > 0) { saveWaiting = true; return; }
+        Secure.Save();
+    }
 }

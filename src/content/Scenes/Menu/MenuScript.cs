@@ -18,7 +18,9 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// card N), "ride" (the page's RIDE button), "tasks" (the task panel), "quests" (its quest tab), "km=N" (the
 /// distance ridden), "claim=ROW", "double=ROW" (a row's CLAIM or 2x, from 0), "daily" (the DAILY button),
 /// "claim" with no row (the calendar's open day), "next" (the first start's slideshow), "later" (the rate
-/// dialog's LATER), "press=NAME" (the button of that name on show). It acts on the player's
+/// dialog's LATER), "press=NAME" (the button of that name on show),
+/// "wheel" (open the fortune wheel), "spin" (its spin button), "wheelto=N" (the next spins land on wedge N),
+/// "closepanel=PANEL" (the close button of a shown panel). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -111,6 +113,16 @@ public sealed class MenuScript : Component
             case "next": Engine.FindFirst<SimpleOnboardingManager>()?.NextStep(); break;
             case "later": Engine.FindFirst<RateDialogModal>()?.Answer(Sprocket.Services.RateChoice.Later); break;
             case "press": Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == arg && b.GameObject.ActiveInHierarchy)?.Press(); break;
+            case "wheel": Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == "SpinWheelButton")?.Press(); break;
+            case "spin": Engine.FindFirst<WheelController>()?.spinButton?.Button?.Press(); break;
+            case "wheelto" when int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int wedge) && Engine.FindFirst<WheelController>() is { } wheel:
+                wheel.probabilities = wheel.probabilities.Select((_, i) => i == wedge ? 1f : 0f).ToArray();
+                wheel.totalProbability = 1f;
+                break;
+            case "closepanel":
+                Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == "CloseButton" && b.IsActiveAndEnabled
+                    && b.Transform.Parent?.GameObject.Name == arg)?.Press();
+                break;
             default: Log.Warning("[MenuScript] unknown step " + step); break;
         }
     }

@@ -68,10 +68,16 @@ public static class MainMenuScene
         remote.Remote.dailyRewardsManager = queue.Calendar;
         MenuOutside outside = MenuOutside.Build(scene, pages, queue, [pages.Main, topBar]);
         PopupController popups = ControllerPopup(scene, remote.Popups.Concat(queue.Popups).Concat(outside.Popups), out Button joystick, out Button buttons, out MenuWheel wheel);
-        Button spinOpen = MenuLook.Button(pages.Main, "SpinWheelButton", "SPIN", new Vector2(300, 90), UiStyle.Accent, AnchorPreset.TopRight, new Vector2(-40, -390), "star");
+        Button spinOpen = MenuLook.Button(pages.Main, "SpinWheelButton", "SPIN", new Vector2(300, 90), UiStyle.Accent, AnchorPreset.TopRight, new Vector2(-40, -500), "star");
         spinOpen.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         spinOpen.OnClick.AddListener(() => popups.ShowPopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.35f));
         wheel.Wheel.CloseButtonClickEvent.AddListener(() => popups.HidePopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.25f));
+        // The shop's not-enough-money panel sits under the popups: a refused spin closes the wheel so it shows.
+        wheel.SpinButton.OnClick.AddListener(() =>
+        {
+            if (!wheel.Wheel.IsSpinning && profile.notEnoughMoneyPanel is { ActiveSelf: true })
+                popups.HidePopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.25f);
+        });
         queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;

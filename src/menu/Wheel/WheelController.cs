@@ -267,14 +267,8 @@ public sealed class WheelController : Component, IFrameCallback
     private (int Coins, bool IsBigWin) CheckResult()
     {
         if (cointext is not null) cointext.Text = "";
-        int coins = 0;
-        bool bigWin = false;
-        if (currSector >= 0 && currSector < sectors.Count && sectors[currSector] is { } sector)
-        {
-            coins = sector.Coins;
-            bigWin = sector.IsBigWin;
-            if (Reel is not null) sector.PlayHitEffect(Transform.Position);
-        }
+        int coins = GetWin(out bool bigWin);
+        if (Reel is not null && currSector >= 0 && currSector < sectors.Count) sectors[currSector].PlayHitEffect(Transform.Position);
         if (debug) Log.Info("Coins: " + coins + " ;IsBigWin: " + bigWin);
         string text = "+" + coins;
         if (PlayerOperations.Instance is { } profile)
@@ -294,6 +288,18 @@ public sealed class WheelController : Component, IFrameCallback
         }
         confetti?.StartConfettiEffect(coins / 100);
         return (coins, bigWin);
+    }
+
+    /// <summary>The coins of the wedge the wheel rests on (0 when that index names no wedge).</summary>
+    public int GetWin(out bool isBigWin)
+    {
+        if (currSector >= 0 && currSector < sectors.Count)
+        {
+            isBigWin = sectors[currSector].IsBigWin;
+            return sectors[currSector].Coins;
+        }
+        isBigWin = false;
+        return 0;
     }
 
     /// <summary>The first bicycle the player lacks, saved as owned at once; 10,000 coins when both are owned.</summary>

@@ -152,6 +152,20 @@ public class WheelSpinTests
         Assert.False(w.Menu.ResultText.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Confetti_flies_out_from_the_wheel_and_is_gone_after_its_lifetime()
+    {
+        using var w = new WheelWorld(0f);
+        w.Pay(1000);
+        w.Wheel.StartSpin(null, true);
+        w.Land();
+        Assert.Equal(10, ConfettiPieces(w).Length);
+        w.StepSeconds(0.5f);
+        Assert.All(ConfettiPieces(w), p => Assert.True(p.GetComponent<Sprocket.UI.RectTransform>()!.AnchoredPosition.Length() > 100f));
+        w.StepSeconds(w.Wheel.confetti!.confettiLifetime);
+        Assert.Empty(ConfettiPieces(w));
+    }
+
     private static Sprocket.GameObject[] ConfettiPieces(WheelWorld w) =>
         w.Wheel.confetti!.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf).ToArray();
 }

@@ -115,6 +115,8 @@ public class WheelTurnTests
         using var log = new Sprocket.LogCapture();
         Assert.Equal(-1, w.Wheel.GetRandomNumber());
         Assert.Contains(log.Lines, l => l.Level == Sprocket.LogLevel.Error && l.Message == "Olasılık dizisi veya toplam olasılık sıfır olamaz.");
+        w.Wheel.currSector = 99;
+        Assert.Equal((0, false), (w.Wheel.GetWin(out bool big), big));
         w.Wheel.currSector = 4;
         w.Wheel.StartSpin(null, true);
         w.Land();

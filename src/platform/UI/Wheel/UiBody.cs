@@ -20,7 +20,9 @@ public sealed class UiBody : Component, IFrameCallback
         float dt = Time.DeltaTime;
         Velocity.Y += Gravity * GravityScale * dt;
         AngularVelocity *= MathF.Max(0f, 1f - AngularDrag * dt);
-        Transform.LocalPosition += new Vector3(Velocity * dt, 0f);
+        // Laid-out elements are placed by their anchored position, which the layout would put back.
+        if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition += Velocity * dt;
+        else Transform.LocalPosition += new Vector3(Velocity * dt, 0f);
         Vector3 e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = e with { Z = e.Z + AngularVelocity * dt };
     }

@@ -106,7 +106,7 @@ public sealed partial class MenuOutside
 
         Bind(MainButton(pages, "RewardsButton", "REWARDS", 3, UiStyle.Green, "gift"), () => Show(PopupController.PopupType.SocialMedia));
         Bind(MainButton(pages, "CreatorsButton", "CREATORS", 2, UiStyle.Blue, "user"), () => Show(PopupController.PopupType.ContentCreators));
-        Bind(MainButton(pages, "PollButton", "POLL", 1, new Color(1, 1, 1, 0.18f), "trophy"), () => PollPanel.SetActive(true));
+        Bind(MainButton(pages, "PollButton", "POLL", 1, new Color(1, 1, 1, 0.18f), "check"), () => PollPanel.SetActive(true));
         Bind(MainButton(pages, "RateUsButton", "RATE US", 0, UiStyle.Accent, "star"), rateDialog.ShowPopup);
 
         // The settings page: a row of links under its panel.

@@ -72,7 +72,7 @@ public static class WorldRigFitter
         // The obstacle course's checkpoints and traps; both remove themselves on every other map.
         if (bicycle.GetComponent<CheckpointSystem>() is null) bicycle.AddComponent<CheckpointSystem>();
         if (bicycle.GetComponent<HitController>() is null) bicycle.AddComponent<HitController>();
-        return bicycle;
+        return CargoRigFitter.Fit(bicycle);
     }
 
     // The burst that scatters a barricade comes from the breaker's object, so it sits under the front

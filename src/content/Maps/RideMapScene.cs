@@ -26,6 +26,7 @@ public static class RideMapScene
         RideScene.Finish(scene, profile);
         MapRewards.AddTo(scene);
         if (map.Name == SceneCatalog.Scarvale) ScarvaleCourse.AddTo(scene);
+        CargoHud.AddTo(scene);
         // Nothing shows through the fog where it is whole (under a ten-thousandth left), so nothing is drawn there.
         if (map.Look.FogDensity > 0f && scene.Roots.FirstOrDefault(r => r.Name == RideScene.CameraName)?.GetComponent<Camera>() is { } camera)
             camera.FarClipPlane = MathF.Min(camera.FarClipPlane, 3f / map.Look.FogDensity);

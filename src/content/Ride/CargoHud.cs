@@ -34,9 +34,14 @@ public static class CargoHud
             tracker.AddComponent<PathDrawer>();
         }
 
-        Image background = Ui.Panel(ui, "RemainingBackground", new Vector2(560f, 124f), UiStyle.PanelDark, AnchorPreset.TopCenter, new Vector2(0f, -30f), shadow: true);
-        Label packs = Ui.Label(ui, "RemainingPackages", "", 40f, Color.White, TextAnchor.MiddleCenter, new Vector2(540f, 54f), AnchorPreset.TopCenter, new Vector2(0f, -40f));
-        Label time = Ui.Label(ui, "RemainingTime", "", 40f, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(540f, 54f), AnchorPreset.TopCenter, new Vector2(0f, -94f));
+        // Where the cargo button stands, which is hidden while a mission runs.
+        // The marker column reads from afar; see-through, it hides neither the hand-over nor the street when close.
+        if (drop.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { SharedMaterial: { } glow } marker)
+            marker.SharedMaterial = new Material(glow) { Transparent = true, Color = new Color(glow.Color.R, glow.Color.G, glow.Color.B, 0.35f) };
+
+        Image background = Ui.Panel(ui, "RemainingBackground", new Vector2(420f, 116f), UiStyle.PanelDark, AnchorPreset.TopLeft, new Vector2(30f, -214f), shadow: true);
+        Label packs = Ui.Label(ui, "RemainingPackages", "", 38f, Color.White, TextAnchor.MiddleLeft, new Vector2(390f, 50f), AnchorPreset.TopLeft, new Vector2(52f, -220f));
+        Label time = Ui.Label(ui, "RemainingTime", "", 38f, UiStyle.Accent, TextAnchor.MiddleLeft, new Vector2(390f, 50f), AnchorPreset.TopLeft, new Vector2(52f, -272f));
         foreach (GameObject go in new[] { background.GameObject, packs.GameObject, time.GameObject }) go.SetActive(false);
         Button start = Ui.Button(ui, StartButtonName, "CARGO", new Vector2(250f, 70f), UiStyle.Accent, AnchorPreset.TopLeft, new Vector2(30f, -214f), textColor: UiStyle.Ink);
 
@@ -59,6 +64,7 @@ public static class CargoHud
         videoComplete.OnClick.AddListener(manager.OkRewardedAdButton);
         okFailed.OnClick.AddListener(manager.OkNormalFailedButton);
         videoFailed.OnClick.AddListener(manager.OkRewardedFailedButton);
+        Scenes.CargoMomentDirector.AddTo(scene);
         return manager;
     }
 

@@ -78,7 +78,8 @@ public sealed partial class CargoManager : Component, IFrameCallback, ITriggerCa
         playerRefarance = hub.LocalPlayer;
         if (playerRefarance == null)
         {
-            Log.Warning("PlayerReferenceManager.Instance.LocalPlayer is null.");
+            // Every ride has a few frames before its rider spawns: the log file keeps it, the console stays quiet.
+            Log.Info("PlayerReferenceManager.Instance.LocalPlayer is null.");
             return;
         }
         cargoController = playerRefarance.GetComponent<CargoController>();
@@ -145,7 +146,8 @@ public sealed partial class CargoManager : Component, IFrameCallback, ITriggerCa
     {
         if (other.GameObject.Tag != PlayerTag)
         {
-            Log.Warning($"[CargoManager] {other.GameObject.Name} is not the player: ignored.");
+            // The wheels and passing cars come through here at every arrival: the log file only.
+            Log.Info($"[CargoManager] {other.GameObject.Name} is not the player: ignored.");
             return;
         }
         PlayerReferenceManager? hub = PlayerReferenceManager.Instance;

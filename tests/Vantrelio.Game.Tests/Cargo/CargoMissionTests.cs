@@ -3,6 +3,8 @@ using Sprocket;
 using Sprocket.Graphics;
 using Sprocket.Navigation;
 using Sprocket.Physics;
+using Sprocket.UI;
+using Vantrelio_Pack.Content.Bicycles;
 using Vantrelio_Pack._01Scripts;
 
 namespace Vantrelio.Game.Tests.Cargo;
@@ -60,14 +62,19 @@ public class CargoMissionTests
         for (int delivery = 1; delivery <= 3; delivery++)
         {
             Vector3 before = manager.Transform.Position;
-            w.Deliver();
+            w.MoveTo(before);
+            // The point moves the frame the hand-over ends; the next leg's budget is set from there.
+            bool moved = w.Host.StepUntil(() => manager.Transform.Position != before, 60 * 5);
             if (delivery < 3)
             {
-                Assert.NotEqual(before, manager.Transform.Position);
+                Assert.True(moved, $"the point stayed after delivery {delivery}");
+                float d = Vector3.Distance(manager.Transform.Position, w.Bike.Transform.Position);
+                Assert.InRange(cargo.deliveryTimeLimit, d / (w.Bike.topSpeed * 0.25f) + 15f - 2f / 60f, d / (w.Bike.topSpeed * 0.25f) + 15f + 0.001f);
                 Assert.Equal(3 - delivery, cargo.packages.Count);
                 Assert.Equal($"Remaining Packs: {3 - delivery}", manager.remainingPackagesText!.Text);
+                w.Host.Step(3); // the rider leaves the old place's volume before arriving at the new one
             }
-            else Assert.Equal(before, manager.Transform.Position);
+            else Assert.False(moved);
         }
         Assert.Null(manager.CurrentMission);
         Assert.True(manager.CompleteMissionPanel!.ActiveSelf);
@@ -78,6 +85,118 @@ public class CargoMissionTests
         Assert.False(cargo.cargoCarrier.ActiveSelf);
         Assert.False(cargo.isStarted);
         Assert.False(cargo.isTimerRunning);
+    }
+
+    public static TheoryData<string> Arrivals => ["a second arrival during a hand-over", "an arrival before loading", "another rider's bicycle"];
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void ArrivalsThatChangeNothing(string arrival)
+    {
+        using var w = new CargoWorld();
+        CargoManager manager = w.Manager;
+        if (arrival == "an arrival before loading") manager.StartFromCargoController();
+        else w.StartAndLoad();
+        Vector3 point = manager.Transform.Position;
+        using var log = new LogCapture();
+        switch (arrival)
+        {
+            case "a second arrival during a hand-over":
+                w.MoveTo(point);
+                w.Host.StepSeconds(1f);
+                Assert.True(manager.DeliveryInProgress);
+                manager.OnTriggerEnter(w.Bike.GetComponent<BoxCollider>()!);
+                w.Host.Step();
+                Assert.Contains(log.Lines, l => l.Message == "Delivery already in progress.");
+                w.Host.StepSeconds(4f);
+                Assert.Equal(1, manager.CurrentMission!.DeliveredPackages);
+                Assert.Equal(2, w.Cargo.packages.Count);
+                return;
+            case "an arrival before loading":
+                w.MoveTo(point);
+                break;
+            default:
+                GameObject other = w.Engine.Instantiate(BicycleTemplates.Get(w.Engine, w.Bike.bikeID)!, point + new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
+                w.Host.Step(2);
+                manager.OnTriggerEnter(other.GetComponent<BoxCollider>()!);
+                break;
+        }
+        w.Host.StepSeconds(5f);
+        Assert.Equal(0, manager.CurrentMission!.DeliveredPackages);
+        Assert.Equal(point, manager.Transform.Position);
+        Assert.False(manager.DeliveryInProgress);
+    }
+
+    // The countdown runs out while a package is being handed over: one charge, and the hand-over stops short.
+    [Theory]
+    [InlineData(1000f, 800f, "Mission Failed! - $200")]
+    [InlineData(150f, 150f, "Mission Failed!")] // the charge is refused, and the text says none
+    public void ATimeOutDuringAHandOverChargesOnce(float balance, float after, string text)
+    {
+        using var w = new CargoWorld(balance);
+        w.StartAndLoad();
+        CargoManager manager = w.Manager;
+        Vector3 point = manager.Transform.Position;
+        w.MoveTo(point);
+        w.Host.StepSeconds(0.5f);
+        Assert.True(manager.DeliveryInProgress);
+        using var log = new LogCapture();
+        w.Cargo.deliveryTimeLimit = 0.1f;
+        w.Host.StepSeconds(0.3f);
+        Label shown = Assert.Single(w.Engine.Find(NumberPopups.Name)!.GetComponentsInChildren<Label>());
+        Assert.Equal(text, shown.Text);
+        w.Host.StepSeconds(5f);
+
+        Assert.Equal(after, w.Coins);
+        Assert.Equal(1, log.Lines.Count(l => l.Message == "Mission failed"));
+        Assert.Null(manager.CurrentMission);
+        Assert.False(manager.DeliveryInProgress);
+        Assert.Equal("Remaining Packs: 3", manager.remainingPackagesText!.Text);
+        Assert.Equal(point, manager.Transform.Position);
+        Assert.Empty(w.Cargo.packages);
+        Assert.True(w.Cargo.isStarted); // kept, with the rack shown, until the button starts another task
+        Assert.True(w.Cargo.cargoCarrier!.ActiveSelf);
+        Assert.True(manager.startButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCountdownShowsWholeSecondsAndFailsOnceAtZero()
+    {
+        using var w = new CargoWorld();
+        w.StartAndLoad();
+        CargoController cargo = w.Cargo;
+        GameObject[] packages = cargo.packages.ToArray();
+        cargo.deliveryTimeLimit = 12.4f + 1f / 60f;
+        w.Host.Step();
+        Assert.Equal("Remaining Time: 12", w.Manager.remainingTimeText!.Text);
+
+        using var log = new LogCapture();
+        cargo.deliveryTimeLimit = 0.05f;
+        w.Host.StepSeconds(1f);
+        Assert.Equal(1, log.Lines.Count(l => l.Message == "Mission failed"));
+        Assert.False(cargo.isTimerRunning);
+        Assert.All(packages, p => Assert.False(p.IsAlive));
+        Assert.False(w.Manager.remainingBackground!.ActiveSelf);
+        Assert.Equal(0, w.Engine.Find(CargoController.PlayerTrackerName)!.GetComponent<LineRenderer>()!.PositionCount);
+    }
+
+    // Closing the window mid-mission: 200 coins and the flag reach the disk; the next City shows the failure panel.
+    [Fact]
+    public void QuittingMidMissionChargesAndTheNextStartShowsTheFailurePanel()
+    {
+        var w = new CargoWorld();
+        try
+        {
+            w.StartAndLoad();
+            w.Engine.NotifyQuit();
+            var disk = new PreferenceStore(w.Disk, new PlainCodec());
+            Assert.Equal(1, disk.GetInt(CargoManager.FailedPanelKey, 0));
+            Assert.Equal(800f, disk.GetFloat(CoinService.CoinsKey, 0f));
+            w = w.Reopen();
+            Assert.True(w.Manager.FailedMissionPanel!.ActiveSelf);
+            Assert.Equal(0, new PreferenceStore(w.Disk, new PlainCodec()).GetInt(CargoManager.FailedPanelKey, 1));
+        }
+        finally { w.Dispose(); }
     }
 
     private static void AssertBudget(CargoWorld w, float budget)

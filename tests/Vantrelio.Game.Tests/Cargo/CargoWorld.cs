@@ -83,6 +83,8 @@ internal sealed class CargoWorld : IDisposable
         PlayerOperations.Instance = null;
         CoinService.Instance = null;
         CoinUIController.instance = null;
+        GameAnalyticsIntegrator.Instance = null;
+        AnalyticsManager.Instance = null;
     }
 
     private BicycleController? Player() =>

@@ -23,6 +23,8 @@ public static class MainMenuScene
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
+    public const string NotEnoughForSpinTitle = "NOT ENOUGH COINS";
+
     private static readonly Vector3 StandAt = new(1.35f, 0f, 0.6f);
     private static readonly Vector3 RiderAt = new(3.4f, 0f, 0.4f);
     private static readonly Vector3 MechanicAt = new(0.7f, 0f, 3.8f);
@@ -72,11 +74,16 @@ public static class MainMenuScene
         spinOpen.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         spinOpen.OnClick.AddListener(() => popups.ShowPopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.35f));
         wheel.Wheel.CloseButtonClickEvent.AddListener(() => popups.HidePopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.25f));
-        // The shop's not-enough-money panel sits under the popups: a refused spin closes the wheel so it shows.
-        wheel.SpinButton.OnClick.AddListener(() =>
+        // The shop's not-enough-money panel belongs to the garage page, hidden while the wheel is open on the
+        // main page: a refused spin closes the wheel and says why in the menu's message popup instead.
+        // After the wheel's own start, which is the press's first listener.
+        wheel.SpinButton.GameObject.GetComponent<WheelButton>()!.OnPressed.AddListener(() =>
         {
-            if (!wheel.Wheel.IsSpinning && profile.notEnoughMoneyPanel is { ActiveSelf: true })
-                popups.HidePopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.25f);
+            if (wheel.Wheel.IsSpinning || profile.notEnoughMoneyPanel is not { ActiveSelf: true } shopPanel) return;
+            if (!pages.Garage.ActiveInHierarchy) shopPanel.SetActive(false);
+            popups.HidePopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.25f);
+            MenuMessages.For(engine).Post(new MenuMessage(NotEnoughForSpinTitle,
+                $"A spin costs {wheel.Wheel.SpinPrice} coins. Ride the maps, finish tasks or claim the daily reward to earn more."));
         });
         queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
 

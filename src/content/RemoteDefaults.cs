@@ -19,6 +19,7 @@ public static class RemoteDefaults
         [RemoteKeys.CouponButton] = true,
         [RemoteKeys.CouponCode] = "",
         [RemoteKeys.CouponValue] = 0,
-        [RemoteKeys.FeaturePoll] = "",
+        // No "feature_poll" at all: a shipped empty value would read as a poll configured empty, which the poll
+        // reports as an error on every menu visit.
     };
 }

@@ -17,7 +17,7 @@ public enum CargoMoment { Route, Rack, Countdown, HandOver, Complete }
 /// complete, the local rider is put through a cargo mission by hand (the button, the office, the drop-off
 /// point) up to that state, and the game freezes there so a screenshot of any later frame shows it.
 /// </summary>
-public sealed class CargoMomentDirector : Component
+public sealed class CargoMomentDirector : MomentDirector
 {
     public const string Switch = "VANTRELIO_CARGO_MOMENT";
 
@@ -41,7 +41,7 @@ public sealed class CargoMomentDirector : Component
             foreach (TrafficCar car in traffic.Cars)
                 if (car != null) Destroy(car.GameObject);
         }
-        yield return Wait.Seconds(1.5f);
+        yield return Wait.Seconds(SettleTime);
         CargoManager? manager = Engine.FindFirst<CargoManager>();
         ResetScene? rig = bike.GetComponent<ResetScene>();
         Seeker? seeker = Engine.Find(CargoController.PlayerTrackerName)?.GetComponent<Seeker>();
@@ -107,11 +107,8 @@ public sealed class CargoMomentDirector : Component
     private void Place(ResetScene rig, Vector3 at, Vector3 facing)
     {
         Vector3 look = (facing - at) with { Y = 0f };
-        rig.MoveRig(new Vector3(at.X, Ground(at), at.Z), Rot.LookRotation(look == Vector3.Zero ? Vec3.Forward : Vector3.Normalize(look), Vec3.Up));
+        rig.MoveRig(new Vector3(at.X, GroundBelow(at, at.Y + 0.05f), at.Z), Rot.LookRotation(look == Vector3.Zero ? Vec3.Forward : Vector3.Normalize(look), Vec3.Up));
     }
-
-    private float Ground(Vector3 at) =>
-        PhysicsWorld.Of(Engine).Raycast(at + Vec3.Up * 5f, Vec3.Down, out RaycastHit hit, 50f, GameLayers.GroundRays, QueryTriggers.Ignore) ? hit.Point.Y + 0.05f : at.Y + 0.05f;
 
     // The chase camera looks at the rider's back, which hides the rack: this looks at it from behind and to one side.
     private void FilmFromBeside(BicycleController bike)
@@ -127,9 +124,5 @@ public sealed class CargoMomentDirector : Component
         cam.Transform.Rotation = Rot.LookRotation(aim - cam.Transform.Position, Vec3.Up);
     }
 
-    private void Freeze()
-    {
-        Log.Info($"[CargoMomentDirector] {moment}: staged");
-        Time.TimeScale = 0f;
-    }
+    private void Freeze() => Freeze(moment);
 }

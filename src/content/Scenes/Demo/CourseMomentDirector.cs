@@ -16,11 +16,10 @@ public enum CourseMoment { TrapFall, TryAgain, Respawn, NewRecord }
 /// and the ride on from the checkpoint, or a first finish (a new record). The real course does the rest;
 /// the game freezes once the moment has settled, so a screenshot of any later frame shows it.
 /// </summary>
-public sealed class CourseMomentDirector : Component, IPhysicsStepCallback
+public sealed class CourseMomentDirector : MomentDirector, IPhysicsStepCallback
 {
     public CourseMoment moment;
 
-    private BicycleController? bike;
     private Vector3 runDirection;
     private float runSpeed;
 
@@ -40,15 +39,14 @@ public sealed class CourseMomentDirector : Component, IPhysicsStepCallback
     {
         if (runSpeed <= 0f || bike?.rb == null) return;
         if (bike.GetComponent<BicycleStatus>() is { dislodged: true }) { runSpeed = 0f; return; }
-        foreach (RigidBody? rb in new[] { bike.rb, bike.fWheelRb, bike.rWheelRb })
-            if (rb != null) rb.Velocity = new Vector3(runDirection.X * runSpeed, rb.Velocity.Y, runDirection.Z * runSpeed);
+        Push(bike, runDirection, runSpeed);
     }
 
     private IEnumerator Stage()
     {
         while ((bike = Engine.FindAll<BicycleController>().FirstOrDefault(LocalRider.Owns)) == null || PlayerReferenceManager.Instance?.LocalPlayer == null)
             yield return null;
-        yield return Wait.Seconds(1.5f);
+        yield return Wait.Seconds(SettleTime);
         ContinuePopupController? popup = Engine.FindFirst<ContinuePopupController>();
         BicycleStatus? status = bike.GetComponent<BicycleStatus>();
         if (popup == null || status == null)
@@ -80,8 +78,7 @@ public sealed class CourseMomentDirector : Component, IPhysicsStepCallback
                 yield return Wait.Seconds(2f);
                 break;
         }
-        Log.Info($"[CourseMomentDirector] {moment}: staged");
-        Time.TimeScale = 0f;
+        Freeze(moment);
     }
 
     private IEnumerator RunFrom(Vector3 start, float speed, Func<bool> until)

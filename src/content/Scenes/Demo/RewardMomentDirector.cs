@@ -19,7 +19,7 @@ public enum RewardMoment { BarricadeBreak, GateDrop, GatePass }
 /// waiting before a gate place for the first gate (frozen low in its fall, looked up at), or riding through that
 /// gate once it stands (frozen as it pays).
 /// </summary>
-public sealed class RewardMomentDirector : Component, IFrameCallback, IPhysicsStepCallback
+public sealed class RewardMomentDirector : MomentDirector, IFrameCallback, IPhysicsStepCallback
 {
     public RewardMoment moment;
 
@@ -28,8 +28,6 @@ public sealed class RewardMomentDirector : Component, IFrameCallback, IPhysicsSt
 
     public const float RunSpeed = 9f;
 
-    private BicycleController? bike;
-    private float waited;
     private bool staged;
     private Vector3 runDirection;
     private bool running;
@@ -54,10 +52,7 @@ public sealed class RewardMomentDirector : Component, IFrameCallback, IPhysicsSt
         }
         if (!staged)
         {
-            bike ??= Engine.FindAll<BicycleController>().FirstOrDefault(LocalRider.Owns);
-            if (bike == null) return;
-            waited += Time.DeltaTime;
-            if (waited >= 1.5f) staged = Stage(bike);
+            if (Settled()) staged = Stage(bike!);
             return;
         }
         if (moment == RewardMoment.GatePass && !running && spawner is { activeGates.Count: > 0 } s && s.activeGates[0].Transform.Position.Y <= s.gateTransforms[place].position.Y + 0.01f)
@@ -73,8 +68,7 @@ public sealed class RewardMomentDirector : Component, IFrameCallback, IPhysicsSt
     public void OnPhysicsStep()
     {
         if (!running || since >= 0f || bike?.rb == null) return;
-        foreach (RigidBody? rb in new[] { bike.rb, bike.fWheelRb, bike.rWheelRb })
-            if (rb != null) rb.Velocity = new Vector3(runDirection.X * RunSpeed, rb.Velocity.Y, runDirection.Z * RunSpeed);
+        Push(bike, runDirection, RunSpeed);
     }
 
     private bool Stage(BicycleController rider)
@@ -139,13 +133,7 @@ public sealed class RewardMomentDirector : Component, IFrameCallback, IPhysicsSt
         chase.Transform.Rotation = Rot.LookRotation(focus - chase.Transform.Position, Vec3.Up);
     }
 
-    private float GroundBelow(Vector3 at) =>
-        PhysicsWorld.Of(Engine).Raycast(at + Vec3.Up * 5f, Vec3.Down, out RaycastHit hit, 50f, GameLayers.GroundRays, QueryTriggers.Ignore) ? hit.Point.Y + 0.05f : at.Y;
+    private float GroundBelow(Vector3 at) => GroundBelow(at, at.Y);
 
-    private bool Give(string why)
-    {
-        Log.Warning($"[RewardMomentDirector] cannot stage {moment}: {why}");
-        Enabled = false;
-        return true;
-    }
+    private bool Give(string why) => GiveUp(moment, why);
 }

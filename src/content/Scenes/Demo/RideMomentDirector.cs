@@ -14,15 +14,13 @@ public enum RideMoment { CoinPickup, NearMiss, StuntJump, PiecePickup, PieceInVi
 /// map piece, past a traffic car at speed, or through a backflip in the air), lets the real rewards happen, then freezes
 /// the game a moment later so a screenshot of any later frame shows the result.
 /// </summary>
-public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStepCallback
+public sealed class RideMomentDirector : MomentDirector, IFrameCallback, IPhysicsStepCallback
 {
     public RideMoment moment;
 
     /// <summary>How long after the moment the picture freezes (seconds of game time).</summary>
     public float freezeAfter = 0.4f;
 
-    private BicycleController? bike;
-    private float waited;
     private bool staged;
     private Vector3 runDirection;
     private float runSpeed;
@@ -39,10 +37,7 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
         }
         if (!staged)
         {
-            bike ??= Engine.FindAll<BicycleController>().FirstOrDefault(LocalRider.Owns);
-            if (bike == null) return;
-            waited += Time.DeltaTime;
-            if (waited >= 1.5f) staged = Stage(bike);
+            if (Settled()) staged = Stage(bike!);
             return;
         }
         if (happened?.Invoke() == true)
@@ -72,8 +67,7 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
             runDirection = Vec3.Normalized(new Vector3(to.X, 0f, to.Z));
             bike.rb.Rotation = Rot.LookRotation(-lane.HeadingAt(laneAt), Vec3.Up);
         }
-        foreach (RigidBody? rb in new[] { bike.rb, bike.fWheelRb, bike.rWheelRb })
-            if (rb != null) rb.Velocity = new Vector3(runDirection.X * runSpeed, rb.Velocity.Y, runDirection.Z * runSpeed);
+        Push(bike, runDirection, runSpeed);
     }
 
     private const float SideOffset = 2.6f;
@@ -194,13 +188,7 @@ public sealed class RideMomentDirector : Component, IFrameCallback, IPhysicsStep
         runSpeed = speed;
     }
 
-    private float GroundBelow(Vector3 at) =>
-        PhysicsWorld.Of(Engine).Raycast(at + Vec3.Up * 5f, Vec3.Down, out RaycastHit hit, 50f, GameLayers.GroundRays, QueryTriggers.Ignore) ? hit.Point.Y + 0.05f : at.Y - 0.8f;
+    private float GroundBelow(Vector3 at) => GroundBelow(at, at.Y - 0.8f);
 
-    private bool Give(string why)
-    {
-        Log.Warning($"[RideMomentDirector] cannot stage {moment}: {why}");
-        Enabled = false;
-        return true;
-    }
+    private bool Give(string why) => GiveUp(moment, why);
 }

@@ -11,7 +11,7 @@ public enum SkidMoment { Straight, Curve }
 /// Rides the player's own bicycle up to <see cref="speed"/>, brakes it hard to a stop (steering through a
 /// curve when asked), then freezes the game, so a screenshot of any later frame shows the tyre marks.
 /// </summary>
-public sealed class SkidMomentDirector : Component, IFrameCallback
+public sealed class SkidMomentDirector : MomentDirector, IFrameCallback
 {
     public SkidMoment moment;
     public float speed = 8f;
@@ -22,24 +22,21 @@ public sealed class SkidMomentDirector : Component, IFrameCallback
     /// <summary>How long after the stop the picture freezes (seconds of game time).</summary>
     public float freezeAfter = 0.5f;
 
-    private BicycleController? bike;
-    private float waited, stopped = -1f;
+    private float stopped = -1f;
     private bool braking;
 
     public void OnFrame()
     {
-        bike ??= Engine.FindAll<BicycleController>().FirstOrDefault(LocalRider.Owns);
-        if (bike?.rb == null) return;
+        if (OwnBicycle() is not { rb: { } body } bike) return;
         if (stopped >= 0f)
         {
             stopped += Time.DeltaTime;
             if (stopped >= freezeAfter) Time.TimeScale = 0f;
             return;
         }
-        waited += Time.DeltaTime;
-        if (waited < 1.5f) return;
+        if (!Settled()) return;
         bike.isAI = true;
-        float v = bike.rb.Velocity.Length();
+        float v = body.Velocity.Length();
         if (!braking)
         {
             bike.SetAIInputs(1f, 0f, 0f, false);

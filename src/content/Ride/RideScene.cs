@@ -5,6 +5,7 @@ using Sprocket.Graphics;
 using Sprocket.UI;
 using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
+using Vantrelio_Pack.Content.Ads;
 using Vantrelio_Pack.Content.Bicycles;
 using Vantrelio_Pack.Content.Scenes;
 

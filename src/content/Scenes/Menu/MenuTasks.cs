@@ -5,7 +5,7 @@ using Sprocket.UI;
 using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack._01Scripts.TaskSystem;
-using Vantrelio_Pack.Content.Ride;
+using Vantrelio_Pack.Content.Ads;
 using Vantrelio_Pack.Content.Tasks;
 
 namespace Vantrelio_Pack.Content.Scenes;

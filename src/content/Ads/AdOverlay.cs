@@ -4,7 +4,7 @@ using Sprocket;
 using Sprocket.Services;
 using Sprocket.UI;
 
-namespace Vantrelio_Pack.Content.Ride;
+namespace Vantrelio_Pack.Content.Ads;
 
 /// <summary>
 /// The full-window advertisement of the stand-in ad network: a dark page marked "Advertisement" with

@@ -10,8 +10,8 @@ namespace Vantrelio_Pack._01Scripts;
 /// Gives a bicycle template what the world's rewards need: a ground-ray point at the bottom of each tyre,
 /// the near-miss volume round the bicycle (its own layer, meeting only cars), the breaker ahead of the
 /// front tyre (its own layer, meeting only barricades), and on the root the stunt points, the distance
-/// counter of the tasks and quests, the map-piece collector and the obstacle course's checkpoints and
-/// traps. The frame box stays the one collider tagged "Player"; the wheels stay untagged.
+/// counter of the tasks and quests, the map-piece collector, the obstacle course's checkpoints and
+/// traps and the rewarded stunt boost. The frame box stays the one collider tagged "Player"; the wheels stay untagged.
 /// </summary>
 public static class WorldRigFitter
 {
@@ -72,6 +72,8 @@ public static class WorldRigFitter
         // The obstacle course's checkpoints and traps; both remove themselves on every other map.
         if (bicycle.GetComponent<CheckpointSystem>() is null) bicycle.AddComponent<CheckpointSystem>();
         if (bicycle.GetComponent<HitController>() is null) bicycle.AddComponent<HitController>();
+        // Live only on the local rider's own bicycle.
+        if (bicycle.GetComponent<InGameRewardedAdManager>() is null) bicycle.AddComponent<InGameRewardedAdManager>();
         return CargoRigFitter.Fit(bicycle);
     }
 

@@ -8,7 +8,8 @@ namespace Vantrelio_Pack.Content.Ride;
 /// <summary>
 /// The ride HUD's fall, camera and leave parts on the ride canvas: the countdown label (hidden until a
 /// fall), the camera switch button (tagged for the rider's <see cref="LoadMenu"/>, which binds it), the
-/// MENU button and the game UI controller that owns them; the speed read-out becomes the speedometer.
+/// MENU button and the game UI controller that owns them, the boost and re-bike buttons
+/// (<see cref="RideAdButtons"/>); the speed read-out becomes the speedometer.
 /// </summary>
 public static class RideHud
 {
@@ -23,6 +24,7 @@ public static class RideHud
         Button camera = RideControlLook.Wide(canvas, "SwitchCamera", new Vector2(150f, 80f), AnchorPreset.TopRight, new Vector2(-110f, -80f), "camera", iconOnFrame: true);
         camera.GameObject.Tag = LoadMenu.CameraChangeButtonTag;
         Button menu = RideControlLook.Wide(canvas, "MenuButton", new Vector2(150f, 80f), AnchorPreset.TopLeft, new Vector2(30f, -30f), "home");
+        RideAdButtons.Add(canvas);
 
         Label? speed = canvas.Transform.Find("SpeedPanel/Speed")?.GameObject.GetComponent<Label>();
         canvas.AddComponent<SpeedoMeter>(s => s.speedText = speed);

@@ -12,7 +12,8 @@ namespace Vantrelio_Pack.Content.Ride;
 /// "PlayerLoop" points, one after another; "watch" leaves the rider standing and films another rider of the
 /// session from beside (the own bicycle until one is there), and with VANTRELIO_RIDE_SHOT set saves a
 /// picture there once it has watched one for a few seconds. On the obstacle course "course-trap",
-/// "course-try-again", "course-respawn" and "course-record" stage one of its moments.
+/// "course-try-again", "course-respawn" and "course-record" stage one of its moments; on any map "ad-boost"
+/// and "ad-rebike" stage the HUD's boost and re-bike buttons.
 /// </summary>
 public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
 {
@@ -50,6 +51,11 @@ public sealed class RideScript : Component, IFrameCallback, IAfterFrameCallback
         if (script is not null && Scenes.CourseMomentDirector.FromScript(script) is { } course)
         {
             scene.Add("CourseDirector").AddComponent<Scenes.CourseMomentDirector>(d => d.moment = course);
+            return;
+        }
+        if (script is not null && Scenes.AdMomentDirector.FromScript(script) is { } ad)
+        {
+            scene.Add("AdDirector").AddComponent<Scenes.AdMomentDirector>(d => d.moment = ad);
             return;
         }
         if (script is "weave" or "weave-side" or "loop" or "watch")

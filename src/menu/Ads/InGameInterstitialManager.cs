@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprocket;
 using Sprocket.Net;
 using Sprocket.Physics;
+using Vantrelio_Pack._01Scripts.MainMenu.Links;
 using Vantrelio_Pack._14Assets.Cranvel.Scripts;
 
 namespace Vantrelio_Pack._01Scripts;
@@ -9,7 +10,7 @@ namespace Vantrelio_Pack._01Scripts;
 /// <summary>
 /// The ride's re-bike button (the course's try-again): a fallen rider is put back on at once, with no
 /// advertisement. In the obstacle course the rider also goes back to the start, the run timer restarts
-/// from 0 and the fall popup closes and is armed again.
+/// from 0 and the fall popup closes and is armed again. Without a hub, rider or fall state it does nothing.
 /// </summary>
 public sealed class InGameInterstitialManager : Component
 {
@@ -21,16 +22,17 @@ public sealed class InGameInterstitialManager : Component
 
     public void ShowInterstitial()
     {
-        PlayerReferenceManager? hub = PlayerReferenceManager.Instance;
-        hub?.BicycleStatus?.restartNotification?.GameObject.SetActive(false);
+        if (LocalStatus() is not { } status) return;
+        status.restartNotification?.GameObject.SetActive(false);
         sessionRunner ??= SessionRunner.FindIn(Engine);
-        if (hub?.BicycleStatus is not { dislodged: true }) return;
+        if (!status.dislodged) return;
         ShowNormalInterstitialFlow();
     }
 
     public void ShowNormalInterstitialFlow()
     {
-        PlayerReferenceManager.Instance?.BicycleStatus?.SetDislodged(false);
+        if (LocalStatus() is not { } status) return;
+        status.SetDislodged(false);
         if (Engine.Scenes.ActiveScene.Name != CourseScene) return;
         RestartForScarvaleMap();
         if (Engine.FindFirst<ScarvaleRewarded>() is not { } course) return;
@@ -54,4 +56,15 @@ public sealed class InGameInterstitialManager : Component
             body.IsKinematic = false;
         }
     }
+
+    /// <summary>Opens the game's own store listing (the "PackageId" and "StorePageAddress" settings); nothing set or refused is logged.</summary>
+    public void OpenPlayStore()
+    {
+        if (!OutsideLinks.Open(Engine, OutsideLinks.OwnStorePage(Engine.Preferences)))
+            Log.Warning("[InGameInterstitialManager] the game's store listing was not opened");
+    }
+
+    // The hub's rider's fall state, only while that rider is still there.
+    private static BicycleStatus? LocalStatus() =>
+        PlayerReferenceManager.Instance is { } hub && hub.LocalPlayer != null && hub.BicycleStatus is { } status && status != null ? status : null;
 }

@@ -29,6 +29,7 @@ public sealed class PlayerReferenceManager : Component
     public TPSCamSwitch? TPSCamSwitch { get; set; }
     public GameUIController? GameUIController { get; set; }
     public Button? ReturnLobbyButton { get; set; }
+    public InGameRewardedAdManager? InGameRewardedAdManager { get; set; }
     public FollowRig? virtualCamera;
 
     private readonly List<Action> subscribers = new();
@@ -82,6 +83,7 @@ public sealed class PlayerReferenceManager : Component
         LocalPlayer = player;
         BicycleController = player.GetComponent<BicycleController>();
         BicycleStatus = player.GetComponent<BicycleStatus>();
+        InGameRewardedAdManager = player.GetComponent<InGameRewardedAdManager>();
         // The cameras and the HUD may be carried by the rider or sit in the scene.
         BicycleCamera = player.GetComponentInChildren<BicycleCamera>(includeInactive: true) ?? Engine.FindFirst<BicycleCamera>(includeInactive: true);
         TPSCamSwitch = player.GetComponentInChildren<TPSCamSwitch>(includeInactive: true) ?? Engine.FindFirst<TPSCamSwitch>(includeInactive: true);

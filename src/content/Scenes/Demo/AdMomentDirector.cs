@@ -13,8 +13,9 @@ public enum AdMoment { Boost, Rebike }
 /// Stages one advertisement moment of the ride on the player's own bicycle, through the HUD's own buttons:
 /// "ad-boost" presses the boost button 3 s after the rider is there (the rewarded video plays to its end and
 /// the countdown runs); "ad-rebike" throws the rider off after 2 s and presses the re-bike button 2 s later.
+/// Game time runs on, so the boost's countdown can be pictured too.
 /// </summary>
-public sealed class AdMomentDirector : Component
+public sealed class AdMomentDirector : MomentDirector
 {
     public AdMoment moment;
 
@@ -40,16 +41,16 @@ public sealed class AdMomentDirector : Component
 
     private IEnumerator Stage()
     {
-        while (PlayerReferenceManager.Instance?.LocalPlayer == null) yield return null;
+        while (!Settled() || PlayerReferenceManager.Instance?.LocalPlayer == null) yield return null;
         PlayerReferenceManager hub = PlayerReferenceManager.Instance!;
         if (moment == AdMoment.Boost)
         {
-            yield return Wait.Seconds(3f);
+            yield return Wait.Seconds(1.5f);
             Engine.Find(RideAdButtons.BoostButtonName)?.GetComponent<Button>()?.Press();
         }
         else
         {
-            yield return Wait.Seconds(2f);
+            yield return Wait.Seconds(0.5f);
             hub.BicycleStatus?.SetDislodged(true);
             yield return Wait.Seconds(2f);
             Engine.Find(RideAdButtons.RebikeButtonName)?.GetComponent<Button>()?.Press();

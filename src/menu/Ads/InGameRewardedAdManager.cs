@@ -168,15 +168,19 @@ public sealed class InGameRewardedAdManager : Component, IFrameCallback
         Log.Info("[InGameRewardedAdManager] the boost is over; the bicycle is as it was");
     }
 
-    // Whole seconds as "F0" writes them (never "-0" on the last frame); a new text only when the second changes.
+    // Whole seconds as "F0" writes them (never "-0" on the last frame), from texts made once: the countdown
+    // allocates nothing per frame.
     private void ShowSeconds()
     {
-        double left = Math.Max(0.0, boostTimer);
+        double left = Math.Clamp(boostTimer, 0.0, BoostSeconds);
         long second = (long)Math.Round(left, MidpointRounding.ToEven);
         if (second == shownSecond) return;
         shownSecond = second;
-        boostTimerText!.Text = left.ToString("F0", CultureInfo.InvariantCulture);
+        boostTimerText!.Text = SecondTexts[second];
     }
+
+    private static readonly string[] SecondTexts =
+        Enumerable.Range(0, (int)BoostSeconds + 1).Select(s => ((double)s).ToString("F0", CultureInfo.InvariantCulture)).ToArray();
 
     private void SetButton(bool on)
     {

@@ -105,7 +105,7 @@ public class BoostTests
     }
 
     [Fact]
-    public void TheCountdownWritesItsTextOnlyWhenTheShownSecondChanges()
+    public void TheBoostStepsAllocateNothingPerFrame()
     {
         using var w = new BoostWorld();
         for (int i = 0; i < 50; i++) w.Boost.OnFrame(); // warm
@@ -116,7 +116,8 @@ public class BoostTests
         w.BuyBoost();
         for (int i = 0; i < 50; i++) w.Boost.OnFrame();
         long running = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) w.Boost.OnFrame(); // 10 s of 50 ms frames: ten new texts at most
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - running, 1, 11 * 40);
+        for (int i = 0; i < 200; i++) w.Boost.OnFrame(); // 10 s of 50 ms frames, ten seconds shown
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - running);
+        Assert.Equal(Math.Round(w.Boost.boostTimer).ToString(System.Globalization.CultureInfo.InvariantCulture), w.Text.Text);
     }
 }

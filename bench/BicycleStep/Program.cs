@@ -9,6 +9,17 @@ using BicycleStep;
 using Sprocket;
 
 bool quick = args.Contains("--quick");
+if (args.Contains("--spin"))
+{
+    // Steps ten bicycles for a while and nothing else, for a profiler to watch (perf, with the runtime's perf map).
+    using HeadlessHost h = RideWorldBuilder.Build(10);
+    h.Step(600);
+    long t0 = ThreadCpuTime.Nanoseconds();
+    const int spinSteps = 20000;
+    h.Step(spinSteps);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"spin-step-us: {(ThreadCpuTime.Nanoseconds() - t0) / 1000.0 / spinSteps:F1}"));
+    return;
+}
 if (args.Contains("--alloc-probe"))
 {
     // Bytes per step with everything on, then with one part after another switched off; under each,

@@ -9,7 +9,10 @@ using Vantrelio_Pack.Content.Ride;
 
 namespace BicycleStep;
 
-/// <summary>A headless world with a ground and some bicycles riding under scripted AI input.</summary>
+/// <summary>
+/// A headless world with a ground and some bicycles riding under scripted AI input. Like a ride, it has the
+/// tyre marks and the HUD: a bicycle without them keeps looking for them, which no ride does.
+/// </summary>
 public static class RideWorldBuilder
 {
     public static HeadlessHost Build(int bicycles)
@@ -20,6 +23,8 @@ public static class RideWorldBuilder
         host.Engine.Scenes.Register("Bench", b =>
         {
             RideWorld.AddFlatGround(b, 4000f);
+            TyreMarks.Add(b);
+            RideHud.Add(b.Add(RideControls.Build()), b.Engine.Resources);
             b.Add("Runner").AddComponent<SessionRunner>();
         });
         host.Load("Bench");

@@ -27,9 +27,11 @@ public sealed class LoadMenu : NetworkBehaviour, IFrameCallback
     public void OnFrame()
     {
         if (!IsSpawned || !HasStateAuthority || Engine.Scenes.ActiveScene.Name == RideLeave.MainMenuScene) return;
-        // The scene is searched only while something is missing (not found yet, or destroyed), and then
-        // every few frames: a search walks every object, once a frame for each local bicycle.
-        if ((hud == null || cameraChangeButton == null || sessionBootstrap == null) && framesToSearch-- <= 0)
+        // The scene is searched only while the HUD or its camera button is missing (not found yet, or
+        // destroyed), and then every few frames: a search walks every object. The bootstrap comes with
+        // the searches but never starts one: it is kept from the menu before the ride loads, and a ride
+        // opened on its own has none, which the leave handles without it.
+        if ((hud == null || cameraChangeButton == null) && framesToSearch-- <= 0)
         {
             framesToSearch = SearchEveryFrames;
             if (sessionBootstrap == null) sessionBootstrap = RideLeave.FindBootstrap(Engine);

@@ -149,8 +149,7 @@ public sealed partial class BicycleController
     {
         Transform t = body.Transform;
         Vector3 pivot = t.TransformPoint(localPivot);
-        body.Rotation = rotation;
-        body.Position = pivot - Rot.Apply(rotation, localPivot * t.LossyScale);
+        body.SetPositionAndRotation(pivot - Rot.Apply(rotation, localPivot * t.LossyScale), rotation);
     }
 
     /// <summary>

@@ -252,11 +252,15 @@ public sealed partial class BicycleController
         return sum > 0f ? Mathx.Clamp(1f / sum, 0f, 1f) : 1f;
     }
 
+    /// <summary>How far below a wheel's centre the ground may be for its sideways slip to be damped.</summary>
+    private const float GripReach = 0.5f;
+
     /// <summary>Damps a wheel's sideways slip when a ray finds the ground within half a metre below it.</summary>
     internal bool LateralGrip(PhysicsWorld world, RigidBody wheel, Vector2 friction)
     {
         Transform t = wheel.Transform;
-        if (!world.Raycast(t.Position, Vec3.Down, out hit, float.PositiveInfinity, groundRayMask, ignore: wheel) || hit.Distance >= 0.5f) return false;
+        // The ray reaches no further than the grip does: ground further down changes nothing.
+        if (!world.Raycast(t.Position, Vec3.Down, out hit, GripReach, groundRayMask, ignore: wheel) || hit.Distance >= GripReach) return false;
         Vector3 local = t.InverseTransformDirection(wheel.Velocity);
         local.X *= LateralKeep(friction);
         wheel.Velocity = t.TransformDirection(local);

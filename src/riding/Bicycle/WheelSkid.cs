@@ -28,8 +28,12 @@ public sealed class WheelSkid : Component, IPhysicsStepCallback, IAfterFrameCall
     public int lastSkid = -1;
     public SphereCollider? sphereCollider;
 
+    /// <summary>Frames between searches for the scene's marks while it has none.</summary>
+    public const int SearchEveryFrames = 10;
+
     private BicycleController? bicycle;
     private bool lookedForBicycle;
+    private int framesToSearch;
 
     /// <summary>How many mark points this wheel laid.</summary>
     public int MarksLaid { get; private set; }
@@ -61,7 +65,12 @@ public sealed class WheelSkid : Component, IPhysicsStepCallback, IAfterFrameCall
         }
         if (skidmarksController == null)
         {
-            skidmarksController = Engine.Find(Skidmarks.ObjectName)?.GetComponent<Skidmarks>();
+            // A search walks every object: a scene without marks is asked again only every few frames.
+            if (framesToSearch-- <= 0)
+            {
+                framesToSearch = SearchEveryFrames;
+                skidmarksController = Engine.Find(Skidmarks.ObjectName)?.GetComponent<Skidmarks>();
+            }
             return;
         }
         if (!enableSkid || rb == null || sphereCollider == null)

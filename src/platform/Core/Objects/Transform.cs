@@ -4,7 +4,9 @@ namespace Sprocket;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, and the hierarchy itself.
-/// World values are cached and recomputed lazily after any change up the chain.
+/// World values are cached and recomputed lazily after any change up the chain. A transform whose cache is
+/// stale has stale descendants too (a cache is only rebuilt after its parent's), so a write marks a subtree
+/// only down to the parts that are already marked.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -19,8 +21,22 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
 
+    // Every write takes the next number of one counter shared by all transforms; a transform's version is
+    // the latest write along its chain of parents, so a write need not visit the subtree to bump it.
+    private static long writes;
+    private long lastWrite = Interlocked.Increment(ref writes);
+
     /// <summary>Increases whenever this transform's world pose may have changed (its own or a parent's write).</summary>
-    public int Version { get; private set; }
+    public long Version
+    {
+        get
+        {
+            long v = lastWrite;
+            for (Transform? p = parent; p is not null; p = p.parent)
+                if (p.lastWrite > v) v = p.lastWrite;
+            return v;
+        }
+    }
 
     public Transform? Parent => parent;
     public Transform Root => parent is null ? this : parent.Root;
@@ -59,8 +75,17 @@ public sealed class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (parent is null)
+        {
+            localPosition = position;
+            localRotation = Rot.Normalize(rotation);
+        }
+        else
+        {
+            localPosition = parent.InverseTransformPoint(position);
+            localRotation = Rot.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -196,9 +221,15 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        Version++;
+        lastWrite = Interlocked.Increment(ref writes);
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
+        if (worldDirty) return;
         worldDirty = true;
-        foreach (Transform c in children) c.MarkDirty();
+        foreach (Transform c in children) c.MarkStale();
     }
 
     private void Refresh()

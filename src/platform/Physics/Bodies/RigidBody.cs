@@ -28,7 +28,7 @@ public sealed partial class RigidBody : Component
     internal PhysicsWorld? world;
     internal int depth;
     internal int order;
-    internal int transformVersion = -1;
+    internal long transformVersion = -1;
     internal bool massDirty = true;
     internal int colliderCount;
     internal Collider? primaryCollider;
@@ -172,15 +172,40 @@ public sealed partial class RigidBody : Component
         {
             value = Rot.Normalize(value);
             if (body is null) { Transform.Rotation = value; return; }
-            Vector3 origin = Position;
-            ref RigidBodyData data = ref body.Data;
-            data.Orientation = Convert.J(value);
-            data.Position = Convert.J(origin + Vector3.Transform(centerOfMass, value));
-            foreach (Jitter2.Collision.Shapes.RigidBodyShape s in body.Shapes) s.UpdateWorldBoundingBox();
-            if (!body.IsActive) body.SetActivationState(true);
+            TurnNative(value);
             SnapRenderPose();
             world!.WriteTransform(this);
         }
+    }
+
+    /// <summary>
+    /// Writes <see cref="Rotation"/>, then <see cref="Position"/>, to the same end as the two writes, with
+    /// one write of the transforms below (a bicycle's frame carries its whole rider).
+    /// </summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        rotation = Rot.Normalize(rotation);
+        if (body is null)
+        {
+            Transform.Rotation = rotation;
+            Transform.Position = position;
+            return;
+        }
+        TurnNative(rotation);
+        body.Position = Convert.J(position + Vector3.Transform(centerOfMass, Convert.N(body.Orientation)));
+        SnapRenderPose();
+        world!.WriteTransform(this);
+    }
+
+    private void TurnNative(Quaternion rotation)
+    {
+        JBody b = body!;
+        Vector3 origin = Position;
+        ref RigidBodyData data = ref b.Data;
+        data.Orientation = Convert.J(rotation);
+        data.Position = Convert.J(origin + Vector3.Transform(centerOfMass, rotation));
+        foreach (Jitter2.Collision.Shapes.RigidBodyShape s in b.Shapes) s.UpdateWorldBoundingBox();
+        if (!b.IsActive) b.SetActivationState(true);
     }
 
     /// <summary>Metres per second of the centre of mass.</summary>

@@ -22,7 +22,7 @@ public abstract class Collider : Component
     internal RigidBody? attachedBody;
     internal JBody? staticBody;
     internal PhysicsWorld? world;
-    internal int staticVersion = -1;
+    internal long staticVersion = -1;
     internal bool registered;
 
     /// <summary>A trigger reports overlaps through <see cref="ITriggerCallback"/> and never pushes.</summary>

@@ -143,4 +143,41 @@ public class MathTests
         Near(new Vector3(10, 0, -24), child.Transform.Position, 1e-2f); // local (12,0,0) scaled by 2, turned by the parent's yaw
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
     }
+    [Fact]
+    public void WritesUpTheChainReachEveryDescendantWhateverWasReadInBetween()
+    {
+        // root → mid → leaf, each a metre further along x. A write marks the subtree only down to what is
+        // already stale, and a version is the latest write up the chain: both must hold in any order of reads.
+        var root = new GameObject("root");
+        var mid = new GameObject("mid");
+        var leaf = new GameObject("leaf");
+        mid.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(mid.Transform);
+        mid.Transform.LocalPosition = Vec3.Right;
+        leaf.Transform.LocalPosition = Vec3.Right;
+        Near(new Vector3(2, 0, 0), leaf.Transform.Position);
+
+        root.Transform.Position = new Vector3(0, 5, 0);
+        long stale = leaf.Transform.Version;
+        root.Transform.Position = new Vector3(0, 7, 0); // the leaf is stale already, and still learns of this
+        Assert.True(leaf.Transform.Version > stale);
+        Near(new Vector3(2, 7, 0), leaf.Transform.Position);
+
+        Near(new Vector3(1, 7, 0), mid.Transform.Position); // the middle is fresh, the leaf below it read before
+        long read = leaf.Transform.Version;
+        root.Transform.SetPositionAndRotation(Vector3.Zero, Rot.Euler(0, 90, 0));
+        Assert.True(leaf.Transform.Version > read);
+        Near(new Vector3(0, 0, -2), leaf.Transform.Position);
+        Near(new Vector3(0, 0, -1), mid.Transform.Position);
+
+        long beforeMove = leaf.Transform.Version;
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(0, 3, 0);
+        leaf.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.True(leaf.Transform.Version > beforeMove);
+        Near(new Vector3(1, 3, 0), leaf.Transform.Position);
+        long moved = leaf.Transform.Version;
+        root.Transform.Position = new Vector3(9, 9, 9); // no longer its chain
+        Assert.Equal(moved, leaf.Transform.Version);
+    }
 }

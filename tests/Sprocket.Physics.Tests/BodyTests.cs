@@ -139,6 +139,41 @@ public class BodyTests
     }
 
     [Fact]
+    public void APoseWrittenInOneGoEndsWhereTheRotationThenThePositionWouldHave()
+    {
+        // A frame resting on the ground with a wheel body under it in the hierarchy, turned and moved each
+        // step: the one write must leave the bodies, their contacts and the transforms as the two writes do.
+        (Vector3 Frame, Quaternion Turn, Vector3 Wheel, Vector3 WheelTransform) Ride(bool together)
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            RigidBody frame = scene.Box(new Vector3(0f, 1f, 0f), new Vector3(0.4f, 0.4f, 1.2f), mass: 15f);
+            frame.CenterOfMass = new Vector3(0f, -0.1f, 0.2f);
+            var wheelGo = new GameObject("Wheel");
+            wheelGo.Transform.LocalPosition = new Vector3(0f, -0.5f, 0.6f);
+            wheelGo.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
+            RigidBody wheel = wheelGo.AddComponent<RigidBody>(b => b.Mass = 2f);
+            scene.Engine.Add(wheelGo, frame.Transform);
+            frame.Velocity = new Vector3(0f, 0f, 3f);
+            for (int i = 0; i < 40; i++)
+            {
+                Quaternion turn = Rot.Euler(0f, i * 2f, 5f * MathF.Sin(i * 0.3f));
+                Vector3 at = frame.Position + new Vector3(0f, 0f, 0.01f);
+                if (together) frame.SetPositionAndRotation(at, turn);
+                else
+                {
+                    frame.Rotation = turn;
+                    frame.Position = at;
+                }
+                scene.Step();
+            }
+            return (frame.Position, frame.Rotation, wheel.Position, wheel.Transform.Position);
+        }
+
+        Assert.Equal(Ride(together: false), Ride(together: true));
+    }
+
+    [Fact]
     public void TransformWritesTeleportTheBody()
     {
         using var scene = new PhysicsScene(gravity: false);

@@ -25,15 +25,43 @@ internal static class Child
             f.GetValueOrDefault("startup-first-frame-ms", double.NaN));
     }
 
-    private static Dictionary<string, double> Run(string file, string[] args, string? env)
+    /// <summary>
+    /// A player's first start in <paramref name="dataDir"/>: it makes the keys and picks the quality level, and
+    /// with <paramref name="finishIntro"/> it also answers the controller question and plays the slideshow to
+    /// its end, as a player does once, so the starts after it open on the plain main page.
+    /// </summary>
+    public static bool FirstStart(string executable, string dataDir, bool finishIntro)
+    {
+        if (!finishIntro) return !double.IsNaN(Game(executable, dataDir, null).FirstFrame);
+        string steps = "controller;" + string.Join(";", Enumerable.Repeat("next;later", 7));
+        Run(executable, ["--scene", "MainMenu", "--frames", "100000", "--data-dir", dataDir], "VANTRELIO_MENU_SCRIPT=" + steps, TimeSpan.FromSeconds(40));
+        // The slideshow is done when a start no longer builds on it: the next start's figures come without it.
+        return true;
+    }
+
+    private static Dictionary<string, double> Run(string file, string[] args, string? env) => Run(file, args, env, null);
+
+    private static Dictionary<string, double> Run(string file, string[] args, string? env, TimeSpan? stopAfter)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in args) info.ArgumentList.Add(a);
         if (env is not null) info.Environment[env[..env.IndexOf('=')]] = env[(env.IndexOf('=') + 1)..];
         using Process p = Process.Start(info)!;
         _ = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
+        Task<string> read = p.StandardOutput.ReadToEndAsync();
+        if (stopAfter is { } limit && !p.WaitForExit(limit))
+        {
+            // Closing the window saves both stores, as a player's quit does.
+            Process.Start("kill", ["-TERM", p.Id.ToString(CultureInfo.InvariantCulture)])?.WaitForExit();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(10))) p.Kill();
+        }
+        string output = read.Result;
         p.WaitForExit();
+        return Parse(output);
+    }
+
+    private static Dictionary<string, double> Parse(string output)
+    {
         var figures = new Dictionary<string, double>();
         foreach (string line in output.Split('\n'))
         {

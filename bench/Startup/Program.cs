@@ -3,7 +3,9 @@ using Startup;
 
 // Process start to the main menu's first frame, against a bare raylib window's first frame, in
 // alternating runs on one machine state. The game is the README's Release build (compiled ahead of
-// time); each runtime setting is measured by starting the same build with it. Headline last.
+// time); each runtime setting is measured by starting the same build with it. The headline is a
+// returning player's start (the first start's controller question and slideshow done); the start that
+// still opens on the slideshow is measured beside it. Headline last.
 if (args.Contains(BareWindow.Flag)) return BareWindow.Run();
 
 bool quick = args.Contains("--quick");
@@ -14,26 +16,30 @@ string game = Repo.GameExecutable(root);
 if (!File.Exists(game)) { Console.Error.WriteLine($"Startup: no game at {game}"); return 1; }
 if (Environment.GetEnvironmentVariable("DISPLAY") is null or "") { Console.Error.WriteLine("Startup: no display; run it under xvfb-run -a"); return 3; }
 
-string data = Path.Combine(Path.GetTempPath(), $"vantrelio-startup-{Environment.ProcessId}");
+string dataRoot = Path.Combine(Path.GetTempPath(), $"vantrelio-startup-{Environment.ProcessId}");
+string data = Path.Combine(dataRoot, "returning"), introData = Path.Combine(dataRoot, "slideshow");
 Directory.CreateDirectory(data);
+Directory.CreateDirectory(introData);
 try
 {
     // The first start makes the keys and picks the quality level; the measured starts are the ones after it.
-    Child.Game(game, data, null);
-    var variants = new (string Name, string? Env)[]
+    Child.FirstStart(game, data, finishIntro: true);
+    Child.FirstStart(game, introData, finishIntro: false);
+    var variants = new (string Name, string? Env, string Data)[]
     {
-        ("default", null),
-        ("no-ready-to-run", "DOTNET_ReadyToRun=0"),
-        ("no-tiered-pgo", "DOTNET_TieredPGO=0"),
-        ("no-quick-jit-for-loops", "DOTNET_TC_QuickJitForLoops=0"),
-        ("no-tiered-compilation", "DOTNET_TieredCompilation=0"),
+        ("default", null, data),
+        ("slideshow", null, introData),
+        ("no-ready-to-run", "DOTNET_ReadyToRun=0", data),
+        ("no-tiered-pgo", "DOTNET_TieredPGO=0", data),
+        ("no-quick-jit-for-loops", "DOTNET_TC_QuickJitForLoops=0", data),
+        ("no-tiered-compilation", "DOTNET_TieredCompilation=0", data),
     };
     var bare = new List<double>();
     var timings = variants.ToDictionary(v => v.Name, _ => new List<Child.Timeline>());
     for (int r = 0; r < runs; r++)
     {
         bare.Add(Child.Bare());
-        foreach (var (name, env) in variants) timings[name].Add(Child.Game(game, data, env));
+        foreach (var (name, env, dir) in variants) timings[name].Add(Child.Game(game, dir, env));
     }
     var inv = CultureInfo.InvariantCulture;
     string Stats(IEnumerable<double> v)
@@ -43,7 +49,7 @@ try
     }
     Console.WriteLine($"runs: {runs}");
     Console.WriteLine($"bare-first-frame-ms: {Stats(bare)}");
-    foreach (var (name, _) in variants)
+    foreach (var (name, _, _) in variants)
     {
         List<Child.Timeline> t = timings[name];
         Console.WriteLine($"{name}-window-up-ms: {Stats(t.Select(x => x.WindowUp))}");
@@ -51,7 +57,9 @@ try
         Console.WriteLine($"{name}-first-frame-ms: {Stats(t.Select(x => x.FirstFrame))}");
     }
     // Each ratio from one round (the same machine state), then the median of the rounds.
-    double[] ratios = timings["default"].Select((t, i) => t.FirstFrame / bare[i]).Order().ToArray();
+    double[] Ratios(string name) => timings[name].Select((t, i) => t.FirstFrame / bare[i]).Order().ToArray();
+    double[] ratios = Ratios("default");
+    Console.WriteLine(string.Create(inv, $"startup-slideshow-vs-bare: {Ratios("slideshow")[runs / 2]:F2}"));
     Console.WriteLine(string.Create(inv, $"startup-vs-bare-min: {ratios[0]:F2}"));
     Console.WriteLine(string.Create(inv, $"startup-vs-bare-max: {ratios[^1]:F2}"));
     Console.WriteLine(string.Create(inv, $"startup-ms: {timings["default"].Select(x => x.FirstFrame).Order().ElementAt(runs / 2):F0}"));
@@ -60,5 +68,5 @@ try
 }
 finally
 {
-    try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+    try { Directory.Delete(dataRoot, recursive: true); } catch (IOException) { }
 }

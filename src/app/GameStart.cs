@@ -30,6 +30,7 @@ public static class GameStart
             return error.Length > 0 ? BadArguments : 0;
         }
         if (o.CheckImagePath is not null) return ImageCheck.Run(o.CheckImagePath);
+        if (o.Bench) { StartupMarks.Enable(); StartupMarks.Mark("main"); }
 
         string? scene = o.Scene ?? SceneCatalog.All.FirstOrDefault()?.Name;
         if (scene is not null && !SceneCatalog.All.Any(s => s.Name == scene))
@@ -103,6 +104,7 @@ public static class GameStart
             if (o.BuildBudgetMs is { } budget) engine.Scenes.BuildBudget = budget / 1000.0;
             if (o.Developer) Vantrelio_Pack._01Scripts.DeveloperMode.TurnOn(engine);
             SceneCatalog.RegisterAll(engine);
+            StartupMarks.Mark("engine-ready");
             if (!window.Run(engine, o, scene)) return NoWindow(errors, "the window could not be opened");
             return 0;
         }

@@ -13,6 +13,8 @@ public sealed class RaylibGameWindow(TextWriter output) : IGameWindow
 
     public bool Run(Engine engine, LaunchOptions o, string? scene)
     {
+        // The font's glyphs are made on a worker while the window opens and the first scene builds.
+        Sprocket.UI.RaylibUiRenderer.PrepareInterfaceFont();
         var host = new WindowHost(engine, new WindowOptions
         {
             Title = "Vantrelio",

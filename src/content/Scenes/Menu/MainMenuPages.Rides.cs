@@ -105,14 +105,16 @@ public sealed partial class MainMenuPages
     /// <summary>A little landscape for a card: sky, hills and a road, in the card's colour (until the map's own is drawn).</summary>
     private static Sprite MapPicture(Color32 colour, int seed)
     {
-        var paint = new SpritePainter(192, 128);
-        Color c = colour;
-        paint.Fill(_ => -1f, p => Color.Lerp(Color.Lerp(c, Color.White, 0.55f), Color.Lerp(c, Color.White, 0.2f), p.Y / 128f));
-        float phase = seed * 1.7f;
-        paint.Fill(p => p.Y - (60f + 14f * MathF.Sin(p.X / 26f + phase)), _ => Color.Lerp(c, Color.Black, 0.25f));
-        paint.Fill(p => p.Y - (84f + 8f * MathF.Sin(p.X / 17f + phase * 2f)), _ => Color.Lerp(c, Color.Black, 0.45f));
-        paint.Fill(p => MathF.Abs(p.X - 96f - (p.Y - 128f) * 0.6f) - (p.Y - 84f) * 0.35f, _ => Color.FromBytes(50, 52, 60));
-        return new Sprite(paint.ToTexture(), "map-" + seed);
+        // Painted when first shown.
+        return new Sprite(SpritePainter.Later(192, 128, paint =>
+        {
+            Color c = colour;
+            paint.Fill(_ => -1f, p => Color.Lerp(Color.Lerp(c, Color.White, 0.55f), Color.Lerp(c, Color.White, 0.2f), p.Y / 128f));
+            float phase = seed * 1.7f;
+            paint.Fill(p => p.Y - (60f + 14f * MathF.Sin(p.X / 26f + phase)), _ => Color.Lerp(c, Color.Black, 0.25f));
+            paint.Fill(p => p.Y - (84f + 8f * MathF.Sin(p.X / 17f + phase * 2f)), _ => Color.Lerp(c, Color.Black, 0.45f));
+            paint.Fill(p => MathF.Abs(p.X - 96f - (p.Y - 128f) * 0.6f) - (p.Y - 84f) * 0.35f, _ => Color.FromBytes(50, 52, 60));
+        }), "map-" + seed);
     }
 
     private void BuildMulti(SceneBuilder scene, CustomSessionBootstrap bootstrap)

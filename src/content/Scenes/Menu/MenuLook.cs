@@ -15,10 +15,12 @@ public static class MenuLook
     /// <summary>A vertical gradient; see-through on the right when the 3D stand should show.</summary>
     public static Image Backdrop(GameObject canvas, bool opaque)
     {
-        var paint = new SpritePainter(opaque ? 8 : 256, opaque ? 256 : 8);
-        if (opaque) paint.Fill(_ => -1f, paint.Gradient(Night, Deep));
-        else paint.Fill(_ => -1f, p => Color.Lerp(new Color(Deep.R, Deep.G, Deep.B, 0.9f), new Color(Deep.R, Deep.G, Deep.B, 0.05f), MathF.Pow(p.X / 256f, 0.8f)));
-        Image img = Ui.Image(canvas, "Background", Vector2.Zero, Color.White, new Sprite(paint.ToTexture(), "menu-backdrop"), AnchorPreset.StretchAll);
+        UiTexture texture = SpritePainter.Later(opaque ? 8 : 256, opaque ? 256 : 8, paint =>
+        {
+            if (opaque) paint.Fill(_ => -1f, paint.Gradient(Night, Deep));
+            else paint.Fill(_ => -1f, p => Color.Lerp(new Color(Deep.R, Deep.G, Deep.B, 0.9f), new Color(Deep.R, Deep.G, Deep.B, 0.05f), MathF.Pow(p.X / 256f, 0.8f)));
+        });
+        Image img = Ui.Image(canvas, "Background", Vector2.Zero, Color.White, new Sprite(texture, "menu-backdrop"), AnchorPreset.StretchAll);
         img.PreserveAspect = false;
         img.RaycastTarget = false;
         return img;

@@ -125,11 +125,13 @@ public sealed partial class MenuOutside
     /// <summary>An option's picture until its own arrives: a question mark on a card.</summary>
     private static Sprite OptionPicture()
     {
-        var paint = new SpritePainter(260, 190);
-        paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(60, 80, 140), Color.FromBytes(30, 40, 80)));
-        Color mark = new(1f, 1f, 1f, 0.6f);
-        paint.Fill(SpritePainter.Union(SpritePainter.Arc(130, 75, 32, 14, 200f, 430f), SpritePainter.Segment(new(130, 107), new(130, 122), 14)), mark);
-        paint.Fill(SpritePainter.Circle(130, 150, 9), mark);
-        return new Sprite(paint.ToTexture(), "poll-option");
+        // Painted when first shown.
+        return new Sprite(SpritePainter.Later(260, 190, paint =>
+        {
+            paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(60, 80, 140), Color.FromBytes(30, 40, 80)));
+            Color mark = new(1f, 1f, 1f, 0.6f);
+            paint.Fill(SpritePainter.Union(SpritePainter.Arc(130, 75, 32, 14, 200f, 430f), SpritePainter.Segment(new(130, 107), new(130, 122), 14)), mark);
+            paint.Fill(SpritePainter.Circle(130, 150, 9), mark);
+        }), "poll-option");
     }
 }

@@ -141,14 +141,16 @@ public sealed partial class MenuPopupQueue
     /// <summary>The bonus day's picture until the Flexbike's own is drawn (and headless): a bicycle in outline.</summary>
     private static Sprite BicycleSketch()
     {
-        var paint = new SpritePainter(320, 200);
-        Color line = Color.FromBytes(53, 196, 106);
-        paint.Fill(SpritePainter.Union(SpritePainter.Ring(75, 135, 48, 9), SpritePainter.Ring(245, 135, 48, 9)), line);
-        paint.Fill(SpritePainter.Union(
-            SpritePainter.Union(SpritePainter.Segment(new(75, 135), new(140, 70), 9), SpritePainter.Segment(new(140, 70), new(160, 135), 9)),
-            SpritePainter.Union(SpritePainter.Union(SpritePainter.Segment(new(160, 135), new(75, 135), 9), SpritePainter.Segment(new(140, 70), new(225, 70), 9)),
-                SpritePainter.Union(SpritePainter.Segment(new(225, 70), new(245, 135), 9), SpritePainter.Segment(new(225, 70), new(215, 45), 9)))), line);
-        paint.Fill(SpritePainter.Union(SpritePainter.Segment(new(120, 52), new(150, 52), 11), SpritePainter.Segment(new(200, 45), new(232, 45), 9)), Color.FromBytes(30, 30, 30));
-        return new Sprite(paint.ToTexture(), "flexbike-sketch");
+        // Painted when first shown.
+        return new Sprite(SpritePainter.Later(320, 200, paint =>
+        {
+            Color line = Color.FromBytes(53, 196, 106);
+            paint.Fill(SpritePainter.Union(SpritePainter.Ring(75, 135, 48, 9), SpritePainter.Ring(245, 135, 48, 9)), line);
+            paint.Fill(SpritePainter.Union(
+                SpritePainter.Union(SpritePainter.Segment(new(75, 135), new(140, 70), 9), SpritePainter.Segment(new(140, 70), new(160, 135), 9)),
+                SpritePainter.Union(SpritePainter.Union(SpritePainter.Segment(new(160, 135), new(75, 135), 9), SpritePainter.Segment(new(140, 70), new(225, 70), 9)),
+                    SpritePainter.Union(SpritePainter.Segment(new(225, 70), new(245, 135), 9), SpritePainter.Segment(new(225, 70), new(215, 45), 9)))), line);
+            paint.Fill(SpritePainter.Union(SpritePainter.Segment(new(120, 52), new(150, 52), 11), SpritePainter.Segment(new(200, 45), new(232, 45), 9)), Color.FromBytes(30, 30, 30));
+        }), "flexbike-sketch");
     }
 }

@@ -45,26 +45,30 @@ public sealed partial class MenuPopupQueue
     /// <summary>Our other game's picture: a motorbike rider over a ramp at dusk.</summary>
     private static Sprite OtherGamePicture()
     {
-        var paint = new SpritePainter(480, 220);
-        paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(40, 60, 140), Color.FromBytes(240, 120, 70)));
-        paint.Fill(SpritePainter.Polygon(new(0, 220), new(0, 180), new(200, 180), new(330, 110), new(330, 220)), Color.FromBytes(30, 24, 50));
-        Color bike = Color.FromBytes(255, 200, 60);
-        paint.Fill(SpritePainter.Union(SpritePainter.Ring(360, 90, 22, 7), SpritePainter.Ring(430, 70, 22, 7)), bike);
-        paint.Fill(SpritePainter.Union(SpritePainter.Segment(new(360, 90), new(395, 62), 10), SpritePainter.Segment(new(395, 62), new(430, 70), 10)), bike);
-        paint.Fill(SpritePainter.Circle(392, 36, 10), Color.FromBytes(250, 250, 250));
-        return new Sprite(paint.ToTexture(), "other-game-picture");
+        // Painted when first shown.
+        return new Sprite(SpritePainter.Later(480, 220, paint =>
+        {
+            paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(40, 60, 140), Color.FromBytes(240, 120, 70)));
+            paint.Fill(SpritePainter.Polygon(new(0, 220), new(0, 180), new(200, 180), new(330, 110), new(330, 220)), Color.FromBytes(30, 24, 50));
+            Color bike = Color.FromBytes(255, 200, 60);
+            paint.Fill(SpritePainter.Union(SpritePainter.Ring(360, 90, 22, 7), SpritePainter.Ring(430, 70, 22, 7)), bike);
+            paint.Fill(SpritePainter.Union(SpritePainter.Segment(new(360, 90), new(395, 62), 10), SpritePainter.Segment(new(395, 62), new(430, 70), 10)), bike);
+            paint.Fill(SpritePainter.Circle(392, 36, 10), Color.FromBytes(250, 250, 250));
+        }), "other-game-picture");
     }
 
     /// <summary>The TikTok panel's picture: a phone with a play button and notes around it.</summary>
     private static Sprite TikTokPicture()
     {
-        var paint = new SpritePainter(480, 220);
-        paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(20, 20, 30), Color.FromBytes(50, 20, 60)));
-        paint.Fill(SpritePainter.RoundedRect(190, 20, 100, 180, 14), Color.FromBytes(245, 245, 250));
-        paint.Fill(SpritePainter.RoundedRect(198, 32, 84, 150, 8), Color.FromBytes(30, 30, 40));
-        paint.Fill(SpritePainter.Polygon(new(228, 84), new(260, 106), new(228, 128)), Color.FromBytes(255, 60, 110));
-        paint.Fill(SpritePainter.Union(SpritePainter.Circle(120, 120, 14), SpritePainter.Segment(new(132, 120), new(132, 70), 6)), Color.FromBytes(60, 230, 230));
-        paint.Fill(SpritePainter.Union(SpritePainter.Circle(360, 90, 14), SpritePainter.Segment(new(372, 90), new(372, 40), 6)), Color.FromBytes(255, 60, 110));
-        return new Sprite(paint.ToTexture(), "tiktok-picture");
+        // Painted when first shown.
+        return new Sprite(SpritePainter.Later(480, 220, paint =>
+        {
+            paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(20, 20, 30), Color.FromBytes(50, 20, 60)));
+            paint.Fill(SpritePainter.RoundedRect(190, 20, 100, 180, 14), Color.FromBytes(245, 245, 250));
+            paint.Fill(SpritePainter.RoundedRect(198, 32, 84, 150, 8), Color.FromBytes(30, 30, 40));
+            paint.Fill(SpritePainter.Polygon(new(228, 84), new(260, 106), new(228, 128)), Color.FromBytes(255, 60, 110));
+            paint.Fill(SpritePainter.Union(SpritePainter.Circle(120, 120, 14), SpritePainter.Segment(new(132, 120), new(132, 70), 6)), Color.FromBytes(60, 230, 230));
+            paint.Fill(SpritePainter.Union(SpritePainter.Circle(360, 90, 14), SpritePainter.Segment(new(372, 90), new(372, 40), 6)), Color.FromBytes(255, 60, 110));
+        }), "tiktok-picture");
     }
 }

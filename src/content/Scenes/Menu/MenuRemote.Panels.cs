@@ -99,11 +99,13 @@ public sealed partial class MenuRemote
     /// <summary>The popup's own picture, shown until (or instead of) the downloaded one: hills under a sunset.</summary>
     private static Sprite PartnerPicture()
     {
-        var paint = new SpritePainter(480, 240);
-        paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(255, 150, 90), Color.FromBytes(90, 60, 150)));
-        paint.Fill(SpritePainter.Circle(330, 120, 46), Color.FromBytes(255, 230, 150));
-        paint.Fill(SpritePainter.Polygon(new(0, 240), new(0, 150), new(120, 95), new(250, 170), new(370, 110), new(480, 160), new(480, 240)), Color.FromBytes(40, 30, 80));
-        paint.Fill(SpritePainter.Polygon(new(0, 240), new(0, 200), new(160, 160), new(320, 210), new(480, 180), new(480, 240)), Color.FromBytes(20, 16, 44));
-        return new Sprite(paint.ToTexture(), "partner-picture");
+        // Painted when first shown.
+        return new Sprite(SpritePainter.Later(480, 240, paint =>
+        {
+            paint.Fill(_ => -1f, paint.Gradient(Color.FromBytes(255, 150, 90), Color.FromBytes(90, 60, 150)));
+            paint.Fill(SpritePainter.Circle(330, 120, 46), Color.FromBytes(255, 230, 150));
+            paint.Fill(SpritePainter.Polygon(new(0, 240), new(0, 150), new(120, 95), new(250, 170), new(370, 110), new(480, 160), new(480, 240)), Color.FromBytes(40, 30, 80));
+            paint.Fill(SpritePainter.Polygon(new(0, 240), new(0, 200), new(160, 160), new(320, 210), new(480, 180), new(480, 240)), Color.FromBytes(20, 16, 44));
+        }), "partner-picture");
     }
 }

@@ -175,10 +175,12 @@ public sealed class MenuWheel
     {
         RectTransform hinge = Ui.Rect(wheel, "Pointer", new Vector2(80, 110), AnchorPreset.MiddleCenter, new Vector2(0, Radius + 50f));
         hinge.Pivot = new Vector2(0.5f, 1f);
-        var paint = new SpritePainter(80, 110);
-        paint.Fill(SpritePainter.Polygon(new Vector2(6, 20), new Vector2(74, 20), new Vector2(40, 106)), Color.FromBytes(200, 30, 40));
-        paint.Fill(SpritePainter.Circle(40, 22, 17), Color.FromBytes(250, 220, 120));
-        Ui.Image(hinge.GameObject, "Shape", new Vector2(80, 110), Color.White, new Sprite(paint.ToTexture(), "wheel-pointer")).RaycastTarget = false;
+        UiTexture shape = SpritePainter.Later(80, 110, paint =>
+        {
+            paint.Fill(SpritePainter.Polygon(new Vector2(6, 20), new Vector2(74, 20), new Vector2(40, 106)), Color.FromBytes(200, 30, 40));
+            paint.Fill(SpritePainter.Circle(40, 22, 17), Color.FromBytes(250, 220, 120));
+        });
+        Ui.Image(hinge.GameObject, "Shape", new Vector2(80, 110), Color.White, new Sprite(shape, "wheel-pointer")).RaycastTarget = false;
         return hinge.GameObject.AddComponent<WheelPointer>();
     }
 
@@ -208,34 +210,37 @@ public sealed class MenuWheel
         ref Sprite? cached = ref outline ? ref wedgeOutline : ref wedgeSprite;
         if (cached is not null) return cached;
         const int w = 156, h = 200;
-        var paint = new SpritePainter(w, h);
-        float half = MathF.PI / 8f;
-        float Inside(Vector2 q)
+        const float half = MathF.PI / 8f;
+        static float Inside(Vector2 q)
         {
             var d = new Vector2(q.X - w / 2f, h - q.Y);
             float len = d.Length();
             float side = (MathF.Abs(MathF.Atan2(d.X, d.Y)) - half) * MathF.Max(len, 1f);
             return MathF.Max(len - (h - 1f), side);
         }
-        if (outline) paint.Fill(q => MathF.Abs(Inside(q) + 4f) - 4f, Color.White);
-        else paint.Fill(Inside, Color.White);
-        return cached = new Sprite(paint.ToTexture(), outline ? "wheel-wedge-outline" : "wheel-wedge");
+        UiTexture texture = SpritePainter.Later(w, h, paint =>
+        {
+            if (outline) paint.Fill(q => MathF.Abs(Inside(q) + 4f) - 4f, Color.White);
+            else paint.Fill(Inside, Color.White);
+        });
+        return cached = new Sprite(texture, outline ? "wheel-wedge-outline" : "wheel-wedge");
     }
 
     private static Sprite BicycleSprite()
     {
         if (bicycle is not null) return bicycle;
-        var p = new SpritePainter(120, 80);
-        p.Fill(SpritePainter.Ring(26, 54, 20, 5), Color.White);
-        p.Fill(SpritePainter.Ring(94, 54, 20, 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(26, 54), new Vector2(50, 26), 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(50, 26), new Vector2(82, 26), 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(82, 26), new Vector2(94, 54), 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(50, 26), new Vector2(60, 54), 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(26, 54), new Vector2(60, 54), 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(60, 54), new Vector2(82, 26), 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(44, 16), new Vector2(56, 16), 5), Color.White);
-        p.Fill(SpritePainter.Segment(new Vector2(78, 14), new Vector2(88, 14), 5), Color.White);
-        return bicycle = new Sprite(p.ToTexture(), "wheel-bicycle");
+        return bicycle = new Sprite(SpritePainter.Later(120, 80, p =>
+        {
+            p.Fill(SpritePainter.Ring(26, 54, 20, 5), Color.White);
+            p.Fill(SpritePainter.Ring(94, 54, 20, 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(26, 54), new Vector2(50, 26), 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(50, 26), new Vector2(82, 26), 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(82, 26), new Vector2(94, 54), 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(50, 26), new Vector2(60, 54), 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(26, 54), new Vector2(60, 54), 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(60, 54), new Vector2(82, 26), 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(44, 16), new Vector2(56, 16), 5), Color.White);
+            p.Fill(SpritePainter.Segment(new Vector2(78, 14), new Vector2(88, 14), 5), Color.White);
+        }), "wheel-bicycle");
     }
 }

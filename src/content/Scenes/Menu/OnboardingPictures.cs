@@ -41,8 +41,9 @@ public static class OnboardingPictures
     /// <summary>The painted cards shown until (or instead of) the drawn pictures.</summary>
     // Painted at a quarter of the picture's size: the menu builds them every time it loads, and six full-size
     // paintings took most of a second there; the frame shows them stretched until the drawn ones come.
+    // They are painted when first shown, so a start without the slideshow paints none.
     public static Sprite[] Placeholders() =>
-        Enumerable.Range(0, Captions.Length).Select(i => new Sprite(Sky(i, Width / 4, Height / 4).ToTexture(), "onboarding-" + i)).ToArray();
+        Enumerable.Range(0, Captions.Length).Select(i => new Sprite(SpritePainter.Later(Width / 4, Height / 4, p => PaintSky(p, i, cardsOnly: false)), "onboarding-" + i)).ToArray();
 
     /// <summary>Queues the six pictures; <paramref name="ready"/> gets each (index, sprite) on the main thread. Nothing happens headless.</summary>
     public static void Request(Engine engine, Action<int, Sprite> ready)
@@ -84,13 +85,20 @@ public static class OnboardingPictures
         return new Sprite(new UiTexture(picture.Width, picture.Height, mixed), "onboarding-" + index);
     }
 
-    private static SpritePainter Sky(int index, int width = Width, int height = Height, bool cardsOnly = false)
+    private static SpritePainter Sky(int index, int width, int height, bool cardsOnly)
     {
         var paint = new SpritePainter(width, height);
+        PaintSky(paint, index, cardsOnly);
+        return paint;
+    }
+
+    private static void PaintSky(SpritePainter paint, int index, bool cardsOnly)
+    {
+        int width = paint.Width, height = paint.Height;
         (Color top, Color bottom) = Skies[index % Skies.Length];
         paint.Fill(_ => -1f, paint.Gradient(top, bottom));
         if (index == 4) CalendarCards(paint);
-        if (cardsOnly) return paint;
+        if (cardsOnly) return;
         // The plain card: low hills and a bicycle's two wheels.
         paint.Fill(SpritePainter.Polygon(new(0, height), new(0, height * 0.7f), new(width * 0.3f, height * 0.6f), new(width * 0.65f, height * 0.72f), new(width, height * 0.62f), new(width, height)), new Color(0f, 0f, 0f, 0.25f));
         Color wheel = new(1f, 1f, 1f, 0.85f);
@@ -98,7 +106,6 @@ public static class OnboardingPictures
         paint.Fill(SpritePainter.Union(SpritePainter.Ring(width * 0.4f, y, r, r * 0.18f), SpritePainter.Ring(width * 0.6f, y, r, r * 0.18f)), wheel);
         paint.Fill(SpritePainter.Union(SpritePainter.Segment(new(width * 0.4f, y), new(width * 0.5f, y - r * 1.2f), r * 0.14f),
             SpritePainter.Segment(new(width * 0.5f, y - r * 1.2f), new(width * 0.6f, y), r * 0.14f)), wheel);
-        return paint;
     }
 
     // Seven day cards along the top: the calendar's picture.

@@ -27,15 +27,16 @@ public static class TimeTrailPanels
     public static Sprite Wheel()
     {
         if (wheel is not null) return wheel;
-        var paint = new SpritePainter(96, 96);
-        paint.Fill(SpritePainter.Ring(48, 48, 40, 9), Color.White);
-        for (int i = 0; i < 8; i++)
+        return wheel = new Sprite(SpritePainter.Later(96, 96, paint =>
         {
-            float a = i * MathF.Tau / 8f;
-            paint.Fill(SpritePainter.Segment(new Vector2(48, 48), new Vector2(48 + 36 * MathF.Cos(a), 48 + 36 * MathF.Sin(a)), 3.5f), Color.White);
-        }
-        paint.Fill(SpritePainter.Circle(48, 48, 9), Color.White);
-        return wheel = new Sprite(paint.ToTexture(), "time-trail-wheel");
+            paint.Fill(SpritePainter.Ring(48, 48, 40, 9), Color.White);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.Tau / 8f;
+                paint.Fill(SpritePainter.Segment(new Vector2(48, 48), new Vector2(48 + 36 * MathF.Cos(a), 48 + 36 * MathF.Sin(a)), 3.5f), Color.White);
+            }
+            paint.Fill(SpritePainter.Circle(48, 48, 9), Color.White);
+        }), "time-trail-wheel");
     }
 
     public static TimeTrailBoardHost Build(SceneBuilder scene)

@@ -1,25 +1,31 @@
-using System.Diagnostics;
+using System.Globalization;
 
 namespace Sprocket.Graphics;
 
-/// <summary>When, in milliseconds since the process started, the window was up, the start scene built and its first frame shown.</summary>
+/// <summary>
+/// The start as --bench prints it: every <see cref="StartupMarks"/> mark in milliseconds since the process
+/// started ("startup-window-up-ms", "startup-scene-built-ms", "startup-first-frame-ms" and the steps between),
+/// then the JIT's share up to the first frame.
+/// </summary>
 public sealed class StartupTimeline
 {
-    public double WindowUp { get; set; }
-    public double SceneBuilt { get; set; }
-    public double FirstFrame { get; set; }
-
-    /// <summary>Milliseconds since the operating system started this process.</summary>
-    public static double SinceProcessStart()
-    {
-        using Process self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
+    public const string WindowUp = "window-up";
+    public const string SceneBuilt = "scene-built";
+    public const string FirstFrame = "first-frame";
 
     public IEnumerable<string> Lines()
     {
-        yield return $"startup-window-up-ms: {WindowUp:F0}";
-        yield return $"startup-scene-built-ms: {SceneBuilt:F0}";
-        yield return $"startup-first-frame-ms: {FirstFrame:F0}";
+        var inv = CultureInfo.InvariantCulture;
+        StartupMarks.Moment? first = null;
+        foreach (StartupMarks.Moment m in StartupMarks.All)
+        {
+            yield return string.Create(inv, $"startup-{m.Name}-ms: {m.Ms:F0}");
+            if (m.Name == FirstFrame) first ??= m;
+        }
+        if (first is { } f)
+        {
+            yield return string.Create(inv, $"startup-jit-methods: {f.JitMethods}");
+            yield return string.Create(inv, $"startup-jit-ms: {f.JitMs:F0}");
+        }
     }
 }

@@ -54,6 +54,7 @@ public sealed class WindowHost
     /// </summary>
     public bool Run(string? startScene)
     {
+        if (options.Bench) StartupMarks.Enable(); // the game's own start enables it earlier, with its first mark
         Screen screen = RenderWorld.Of(engine).Screen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
@@ -62,7 +63,7 @@ public sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) return false;
-        if (options.Bench) Profile.Startup.WindowUp = StartupTimeline.SinceProcessStart();
+        StartupMarks.Mark(StartupTimeline.WindowUp);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         if (options.FullScreen) Raylib.ToggleFullscreen();
         int appliedFps = -1;
@@ -77,7 +78,7 @@ public sealed class WindowHost
 
         var renderer = new SceneRenderer();
         if (startScene is not null) engine.Scenes.LoadNow(startScene);
-        if (options.Bench) Profile.Startup.SceneBuilt = StartupTimeline.SinceProcessStart();
+        StartupMarks.Mark(StartupTimeline.SceneBuilt);
 
         var watch = new Stopwatch();
         int frame = 0;
@@ -101,17 +102,21 @@ public sealed class WindowHost
                 if (probe is not null && frame == FrameProfile.SteadyFrom(options.MaxFrames)) probe.Reset();
                 watch.Restart();
                 engine.Tick();
+                if (frame == 0) StartupMarks.Mark("first-tick");
                 double sim = watch.Elapsed.TotalMilliseconds;
 
                 long mark = probe?.Mark() ?? 0;
                 renderer.ServePictures(OffscreenCapture.Of(engine), RenderWorld.Of(engine));
+                if (frame == 0) StartupMarks.Mark("first-pictures");
                 probe?.Charge(typeof(OffscreenCapture), "Serve", mark);
                 Raylib.BeginDrawing();
                 mark = probe?.Mark() ?? 0;
                 renderer.DrawWorld(RenderWorld.Of(engine), screen.Width, screen.Height);
+                if (frame == 0) StartupMarks.Mark("first-world");
                 probe?.Charge(typeof(RenderWorld), "Draw", mark);
                 DrawOverlays(screen.Width, screen.Height, probe);
                 Rlgl.DrawRenderBatchActive();
+                if (frame == 0) StartupMarks.Mark("first-overlays");
                 double draw = watch.Elapsed.TotalMilliseconds - sim;
                 frame++;
                 bool last = options.MaxFrames > 0 && frame >= options.MaxFrames;
@@ -123,7 +128,7 @@ public sealed class WindowHost
                 }
                 Raylib.EndDrawing();
                 engine.EndFrame();
-                if (frame == 1 && options.Bench) Profile.Startup.FirstFrame = StartupTimeline.SinceProcessStart();
+                if (frame == 1) StartupMarks.Mark(StartupTimeline.FirstFrame);
                 if (probe is not null) probe.Frames++;
                 LastStats = renderer.Stats;
                 if (options.Bench)

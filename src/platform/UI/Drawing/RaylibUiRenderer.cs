@@ -11,7 +11,6 @@ namespace Sprocket.UI;
 /// </summary>
 public sealed unsafe class RaylibUiRenderer : IUiRenderer, IDisposable
 {
-    private const int FontBaseSize = 64;
     private readonly List<UiTexture> uploaded = new();
     private Font font;
     private bool ownsFont;
@@ -95,21 +94,20 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, IDisposable
         }
     }
 
+    /// <summary>Starts rasterising the interface font on a worker thread, before any window exists; the first renderer uses it.</summary>
+    public static void PrepareInterfaceFont() => InterfaceFontAtlas.Prepare();
+
     private UiFont LoadInterfaceFont()
     {
-        int[] codepoints = InterfaceCodepoints();
         try
         {
-            using Stream? stream = typeof(RaylibUiRenderer).Assembly.GetManifestResourceStream("Sprocket.UI.InterfaceFont.ttf");
-            if (stream is not null)
+            if (InterfaceFontAtlas.Take() is { } atlas)
             {
-                byte[] bytes = new byte[stream.Length];
-                stream.ReadExactly(bytes);
-                font = Raylib.LoadFontFromMemory(".ttf", bytes, FontBaseSize, codepoints, codepoints.Length);
+                font = atlas.Upload();
                 if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
                 {
                     ownsFont = true;
-                    Raylib.GenTextureMipmaps(ref font.Texture);
+                    if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                     return Wrap("DejaVu Sans Bold", 1.2f);
                 }
@@ -138,15 +136,6 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, IDisposable
         }
         var atlas = new UiTexture(font.Texture.Width, font.Texture.Height, (object)font.Texture);
         return new UiFont(name, font.BaseSize, atlas, table) { LineHeight = lineHeight };
-    }
-
-    private static int[] InterfaceCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 0x17F; c++) list.Add(c); // Latin-1 and Latin Extended-A (ğ ş ı İ …)
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713]);
-        return list.ToArray();
     }
 
     public void Dispose()

@@ -49,11 +49,24 @@ public sealed class SpritePainter
         rgba[i + 3] = oa;
     }
 
-    public UiTexture ToTexture()
+    public UiTexture ToTexture() => new(Width, Height, ToBytes());
+
+    /// <summary>
+    /// A texture of this size that <paramref name="paint"/> paints on a fresh painter when its pixels are first
+    /// read (when it is first drawn): a menu holds many pictures that most starts never show.
+    /// </summary>
+    public static UiTexture Later(int width, int height, Action<SpritePainter> paint) => new(width, height, () =>
+    {
+        var painter = new SpritePainter(width, height);
+        paint(painter);
+        return painter.ToBytes();
+    });
+
+    private byte[] ToBytes()
     {
         var bytes = new byte[rgba.Length];
         for (int i = 0; i < rgba.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(rgba[i] * 255f), 0, 255);
-        return new UiTexture(Width, Height, bytes);
+        return bytes;
     }
 
     // ----- distance functions -----

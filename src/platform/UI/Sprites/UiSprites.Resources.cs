@@ -37,14 +37,12 @@ public static partial class UiSprites
                 resources.Register($"SkinnedButtons/{theme}/{part}", () => SkinnedButton(theme, part));
     }
 
-    private static Sprite Flag(string name, Action<SpritePainter> paint)
+    private static Sprite Flag(string name, Action<SpritePainter> paint) => new(SpritePainter.Later(96, 64, p =>
     {
-        var p = new SpritePainter(96, 64);
         paint(p);
         // A faint edge so light flags stand out on light panels.
         p.Fill(q => MathF.Abs(SpritePainter.RoundedRect(0, 0, 96, 64, 4)(q) + 1f) - 1f, new Color(0, 0, 0, 0.25f));
-        return new Sprite(p.ToTexture(), name);
-    }
+    }), name);
 
     private static Func<Vector2, float> Band(float x, float y, float w, float h) => SpritePainter.RoundedRect(x, y, w, h, 0f);
 
@@ -169,21 +167,18 @@ public static partial class UiSprites
         }
     }
 
-    private static Sprite Badge(string name)
+    private static Sprite Badge(string name) => new(SpritePainter.Later(128, 128, p =>
     {
         (Color a, Color b, Color emblem) = Theme(name);
-        var p = new SpritePainter(128, 128);
         var shield = SpritePainter.Polygon(new(64, 6), new(116, 24), new(110, 80), new(64, 122), new(18, 80), new(12, 24));
         p.Fill(q => shield(q) - 2f, Color.FromBytes(255, 214, 90));
         p.Fill(q => shield(q) + 6f, p.Gradient(a, b));
         Emblem(p, name, 64, 60, 30, emblem);
-        return new Sprite(p.ToTexture(), name);
-    }
+    }), name);
 
-    private static Sprite SkinTile(string variant)
+    private static Sprite SkinTile(string variant) => new(SpritePainter.Later(160, 120, p =>
     {
         (Color a, Color b, Color emblem) = Theme(variant);
-        var p = new SpritePainter(160, 120);
         p.Fill(SpritePainter.RoundedRect(2, 2, 156, 116, 16), p.Gradient(a, b));
         // A bicycle outline: two wheels, a frame and bars.
         p.Fill(SpritePainter.Ring(44, 80, 22, 6), emblem);
@@ -195,51 +190,49 @@ public static partial class UiSprites
         p.Fill(SpritePainter.Segment(new(106, 50), new(116, 80), 6), emblem);
         p.Fill(SpritePainter.Segment(new(56, 40), new(68, 40), 6), emblem);
         p.Fill(SpritePainter.Segment(new(104, 38), new(106, 50), 6), emblem);
-        return new Sprite(p.ToTexture(), variant, new Vector4(18));
-    }
+    }), variant, new Vector4(18));
 
     private static Sprite SkinnedButton(string theme, string part)
     {
         if (theme == "Default") return DefaultButton(part);
         Color emblem = Theme(theme).Emblem;
-        SpritePainter p;
         switch (part)
         {
             case "BackgroundWide":
-                p = new SpritePainter(192, 96);
-                Plate(p, theme, SpritePainter.RoundedRect(2, 2, 188, 92, 40), 192f, 96f);
-                return new Sprite(p.ToTexture(), part, new Vector4(44));
+                return new Sprite(SpritePainter.Later(192, 96, p => Plate(p, theme, SpritePainter.RoundedRect(2, 2, 188, 92, 40), 192f, 96f)), part, new Vector4(44));
             case "JoystickInside":
-                p = new SpritePainter(128, 128);
-                Plate(p, theme, SpritePainter.Circle(64, 64, 60), 128f, 128f);
-                p.Fill(SpritePainter.Circle(64, 64, 18), emblem);
-                return new Sprite(p.ToTexture(), part);
+                return new Sprite(SpritePainter.Later(128, 128, p =>
+                {
+                    Plate(p, theme, SpritePainter.Circle(64, 64, 60), 128f, 128f);
+                    p.Fill(SpritePainter.Circle(64, 64, 18), emblem);
+                }), part);
         }
         // The plain controls: a round themed plate with the control's mark on it.
-        p = new SpritePainter(128, 128);
-        Plate(p, theme, SpritePainter.Circle(64, 64, 60), 128f, 128f);
-        Mark(p, part, emblem);
-        return new Sprite(p.ToTexture(), part);
+        return new Sprite(SpritePainter.Later(128, 128, p =>
+        {
+            Plate(p, theme, SpritePainter.Circle(64, 64, 60), 128f, 128f);
+            Mark(p, part, emblem);
+        }), part);
     }
 
     private static Sprite DefaultButton(string part)
     {
         Color a = Color.FromBytes(60, 60, 60), b = Color.FromBytes(36, 36, 36), emblem = Color.FromBytes(56, 190, 255);
-        var p = new SpritePainter(128, 128);
-        switch (part)
-        {
-            case "BackgroundWide":
-                p = new SpritePainter(192, 96);
+        if (part == "BackgroundWide")
+            return new Sprite(SpritePainter.Later(192, 96, p =>
+            {
                 p.Fill(SpritePainter.RoundedRect(2, 2, 188, 92, 40), p.Gradient(a, b));
                 p.Fill(q => MathF.Abs(SpritePainter.RoundedRect(4, 4, 184, 88, 38)(q)) - 2f, emblem with { A = 0.6f });
-                return new Sprite(p.ToTexture(), part, new Vector4(44));
-            case "JoystickInside":
+            }), part, new Vector4(44));
+        return new Sprite(SpritePainter.Later(128, 128, p =>
+        {
+            if (part == "JoystickInside")
+            {
                 p.Fill(SpritePainter.Circle(64, 64, 60), p.Gradient(Color.Lerp(emblem, Color.White, 0.35f), emblem));
                 p.Fill(SpritePainter.Ring(64, 64, 50, 4), Color.White with { A = 0.5f });
-                break;
-            default: Mark(p, part, emblem); break;
-        }
-        return new Sprite(p.ToTexture(), part);
+            }
+            else Mark(p, part, emblem);
+        }), part);
     }
 
     private static void Mark(SpritePainter p, string part, Color c)

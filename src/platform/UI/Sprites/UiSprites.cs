@@ -50,23 +50,16 @@ public static partial class UiSprites
         _ => Icon(name),
     };
 
-    private static Sprite Sliced(string name, int size, float border, Action<SpritePainter, int> paint)
-    {
-        var p = new SpritePainter(size, size);
-        paint(p, size);
-        return new Sprite(p.ToTexture(), name, new Vector4(border));
-    }
+    // Painted when first drawn: a start registers and looks up far more sprites than its first frame shows.
+    private static Sprite Sliced(string name, int size, float border, Action<SpritePainter, int> paint) =>
+        new(SpritePainter.Later(size, size, p => paint(p, size)), name, new Vector4(border));
 
-    private static Sprite Picture(string name, int size, Action<SpritePainter> paint)
-    {
-        var p = new SpritePainter(size, size);
-        paint(p);
-        return new Sprite(p.ToTexture(), name);
-    }
+    private static Sprite Picture(string name, int size, Action<SpritePainter> paint) => new(SpritePainter.Later(size, size, paint), name);
 
-    private static Sprite Icon(string name)
+    private static Sprite Icon(string name) => Picture(name, 128, p => PaintIcon(p, name));
+
+    private static void PaintIcon(SpritePainter p, string name)
     {
-        var p = new SpritePainter(128, 128);
         Color w = Color.White;
         switch (name)
         {
@@ -166,7 +159,6 @@ public static partial class UiSprites
                 p.Fill(SpritePainter.RoundedRect(16, 16, 96, 96, 16), w);
                 break;
         }
-        return new Sprite(p.ToTexture(), name);
     }
 
     private static void Chevron(SpritePainter p, bool left)

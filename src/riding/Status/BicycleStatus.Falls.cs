@@ -61,6 +61,8 @@ public sealed partial class BicycleStatus
         if (bicycleController?.rb is { } body) body.CenterOfMass = bicycleController.centerOfMassOffset;
         if (instantiatedRagdoll != null) Destroy(instantiatedRagdoll);
         instantiatedRagdoll = null;
+        // Back on before the countdown ran out (R, the button, a checkpoint): its label goes with it.
+        if (countdown != null) restartNotification?.GameObject.SetActive(false);
         StopRoutine(countdown);
         countdown = null;
         Rebikes++;

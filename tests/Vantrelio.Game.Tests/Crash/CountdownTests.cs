@@ -43,6 +43,7 @@ public sealed class CountdownTests
             }
             f.Host.Step(2);
             Assert.False(f.Status.dislodged);
+            Assert.False(f.Label.GameObject.ActiveSelf, "the countdown goes once the rider is back on");
             Assert.InRange(f.Now - fell, 2f, 2.2f);
             f.Host.StepSeconds(30f);
             Assert.Equal(0, f.Ads.InterstitialsShown);

@@ -32,8 +32,9 @@ public sealed class LaunchOptions
           --windowed          open in a window (the default)
           --fullscreen        open full screen
           --check-image PATH  check that a PNG is not blank or of one colour, then exit
-          --dev               developer mode (analytics diagnostics on Ctrl+Shift+1..6, the first
-                              time-trail board's "Complete All Tasks")
+          --dev               developer mode (analytics diagnostics on Ctrl+Shift+1..6, the ad
+                              stand-in's banner and rectangle on Ctrl+Shift+7 and its fill on
+                              Ctrl+Shift+8, the first time-trail board's "Complete All Tasks")
           --verbose           print every log line (the console shows warnings and errors;
                               the log file in the data folder keeps everything)
           --view X,Y,Z,P,Y    draw from a fixed camera pose (position, pitch and yaw in degrees)

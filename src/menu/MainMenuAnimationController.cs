@@ -58,6 +58,7 @@ public sealed partial class MainMenuAnimationController : Component, IFrameCallb
     public void OnFrame()
     {
         if (IsChanging || !Input.Of(Engine).GetKeyDown(Key.Escape)) return;
+        if (AdService.Of(Engine) is AdService { IsShowing: true }) return; // no page changes under an advertisement
         if (isFirstTime && mainAnimator?.CurrentState == "OneTimePopupOpen") return; // the choice must be made
         if (Engine.FindFirst<Toolkit.UIStackManager>() is { canvasStack.Count: > 1 }) return; // a screen over the page closes first
         MenuMessages messages = MenuMessages.For(Engine);
@@ -88,8 +89,11 @@ public sealed partial class MainMenuAnimationController : Component, IFrameCallb
     public void PlayMultiButton()
     {
         if (IsChanging) return;
-        InterstitialGate(() => Change(mainAnimator, "MainSceneClose", playMulti, null, null));
+        InterstitialGate(OpenMultiplayerPage);
     }
+
+    /// <summary>The multiplayer page without an interstitial (the card's own advertisement has just closed).</summary>
+    public void OpenMultiplayerPage() => Change(mainAnimator, "MainSceneClose", playMulti, null, null);
 
     public void PlayFastMultiplayerButton()
     {

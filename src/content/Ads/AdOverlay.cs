@@ -10,7 +10,8 @@ namespace Vantrelio_Pack.Content.Ads;
 /// The full-window advertisement of the stand-in ad network: a dark page marked "Advertisement" with
 /// a countdown. An interstitial closes itself when the countdown ends (or with Close once it has);
 /// a rewarded video can be skipped (not watched) or sat through (watched). While enabled it is the
-/// ad service's presenter.
+/// ad service's presenter. The same canvas carries the banner and the medium rectangle
+/// (<see cref="AdSlotOverlay"/>, under the page) and the developer keys that show them.
 /// </summary>
 public sealed class AdOverlay : Component, IAdPresenter, IFrameCallback
 {
@@ -27,6 +28,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IFrameCallback
     public static GameObject Build()
     {
         GameObject canvas = Ui.Canvas("AdOverlay", CanvasOrder.Advertisement);
+        AdSlotOverlay.AddTo(canvas);
         Image page = Ui.Blocker(canvas, "AdPage", new Color(0.05f, 0.06f, 0.1f, 0.96f));
         GameObject p = page.GameObject;
         Ui.Label(p, "AdTitle", "Advertisement", 72f, Color.White, TextAnchor.MiddleCenter, new Vector2(1200f, 120f), AnchorPreset.MiddleCenter, new Vector2(0f, 120f));
@@ -35,6 +37,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IFrameCallback
         Button skip = Ui.Button(p, "AdSkip", "Skip", new Vector2(220f, 90f), UiStyle.Muted, AnchorPreset.TopRight, new Vector2(-150f, -80f));
         p.SetActive(false);
         canvas.AddComponent<AdOverlay>(o => { o.page = p; o.countdown = count; o.skipButton = skip; });
+        AdDeveloperKeys.AddTo(canvas);
         return canvas;
     }
 

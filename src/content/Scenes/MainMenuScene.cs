@@ -15,7 +15,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// multiplayer with the session list, garage, settings), the money and name labels, the first-start
 /// controller choice, the remote features (maintenance, update check, partner popup, coupons), the
 /// daily calendar with the popup queue, the social rewards, creators, poll and outside links, the first
-/// start's slideshow and the session bootstrap that starts rides.
+/// start's slideshow, the advertisements (coin and free-spin videos, the multiplayer interstitial) and the
+/// session bootstrap that starts rides.
 /// </summary>
 public static class MainMenuScene
 {
@@ -86,6 +87,7 @@ public static class MainMenuScene
                 $"A spin costs {wheel.Wheel.SpinPrice} coins. Ride the maps, finish tasks or claim the daily reward to earn more."));
         });
         queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
+        MenuAds.Build(scene, pages, wheel);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
         PageAnimator cameraAnimator = cameraStates.AddComponent<PageAnimator>();

@@ -86,9 +86,12 @@ public sealed class AdServiceTests
         PreferenceStore prefs = PreferenceStore.InMemory();
         prefs.SetBool("Ads.Enabled", false);
         prefs.SetFloat("Ads.RewardedFill", 3f);
+        prefs.SetString("Ads.InterstitialUnitId", " unit-7 ");
+        prefs.SetString("Ads.BannerUnitId", "  ");
         AdSettings s = AdSettings.Load(prefs);
         Assert.False(s.Enabled);
         Assert.Equal(1f, s.RewardedFill);
         Assert.False(s.ReportRevenue);
+        Assert.Equal(("unit-7", new AdSettings().BannerUnitId), (s.InterstitialUnitId, s.BannerUnitId)); // a blank id keeps the test unit
     }
 }

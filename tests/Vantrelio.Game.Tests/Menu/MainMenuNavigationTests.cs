@@ -21,6 +21,8 @@ public class MainMenuNavigationTests
         {
             World = new TestWorld(_ => { }, frameTime: 0.02f, preferences: prefs, loadNow: false);
             World.Engine.AddModule(new Input(World.Engine, Keys));
+            // No interstitial in the way of the page changes (the multiplayer card and fast join show one when filled).
+            World.Engine.Preferences.SetFloat("Ads.InterstitialFill", 0f);
             SceneCatalog.RegisterAll(World.Engine);
             QuietQueue.Seed(World.Engine);
             World.Host.Load("MainMenu");

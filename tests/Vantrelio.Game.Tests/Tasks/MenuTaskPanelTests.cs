@@ -1,7 +1,9 @@
 using Sprocket;
+using Sprocket.Services;
 using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack.Content;
+using Vantrelio_Pack.Content.Ads;
 using Vantrelio_Pack.Content.Scenes;
 
 namespace Vantrelio.Game.Tests.Tasks;
@@ -35,7 +37,7 @@ public class MenuTaskPanelTests
             Assert.Equal("Open", panel.Animator.CurrentState);
             host.Step(30);
             Assert.True(panel.IsOpen);
-            Assert.True(panel.AdCanvas.ActiveSelf); // the claims' advertisements can show now
+            Assert.True(AdService.Of(host.Engine) is AdService { Presenter: AdOverlay }); // the claims' advertisements can show
             Assert.Equal(5, panel.TaskList.GetComponentsInChildren<TaskUIElement>().Length);
             panel.QuestsButton.Press();
             Assert.Equal((true, 5), (panel.ShowingQuests, panel.QuestList.GetComponentsInChildren<TaskUIElement>().Length));
@@ -43,7 +45,7 @@ public class MenuTaskPanelTests
             keys.Tap(Key.Escape);
             host.Step(30);
             Assert.False(panel.Panel.ActiveSelf);
-            Assert.False(panel.AdCanvas.ActiveSelf);
+            Assert.True(AdService.Of(host.Engine) is AdService { Presenter: AdOverlay }); // the menu's other advertisements still can
             Assert.False(MenuMessages.For(host.Engine).Showing);
             Assert.True(menu.main!.ActiveSelf);
 

@@ -30,7 +30,7 @@ public sealed partial class MainMenuPages
     /// <summary>The main page's maintenance line, empty until a maintenance break is announced.</summary>
     public Label MaintenanceText { get; private set; } = null!;
 
-    /// <summary>The play page's way into multiplayer; a maintenance break closes it.</summary>
+    /// <summary>The play page's way into multiplayer (bound by the menu's advertisements); a maintenance break closes it.</summary>
     public Button MultiplayerButton { get; private set; } = null!;
 
     private readonly GameObject canvas;
@@ -118,7 +118,7 @@ public sealed partial class MainMenuPages
         Button multi = Card(Play, "MultiCard", "MULTIPLAYER", "Rooms and riders online", UiStyle.Green, "wifi", new Vector2(330, 40));
         Button fast = MenuLook.Button(Play, "FastJoinButton", "FAST JOIN", new Vector2(620, 110), UiStyle.Accent, AnchorPreset.BottomCenter, new Vector2(0, 120), "star");
         Bind(single, c => c.PlaySingleButton());
-        Bind(multi, c => c.PlayMultiButton());
+        // The multiplayer card goes through its own interstitial first (MenuAds).
         MultiplayerButton = multi;
         Bind(fast, c => c.PlayFastMultiplayerButton());
     }

@@ -20,7 +20,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// "claim" with no row (the calendar's open day), "next" (the first start's slideshow), "later" (the rate
 /// dialog's LATER), "press=NAME" (the button of that name on show),
 /// "wheel" (open the fortune wheel), "spin" (its spin button), "wheelto=N" (the next spins land on wedge N),
-/// "closepanel=PANEL" (the close button of a shown panel). It acts on the player's
+/// "closepanel=PANEL" (the close button of a shown panel), "devads" (show or destroy the developer
+/// banner and medium rectangle), "adfill" (the next advertisement fill step). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -123,6 +124,8 @@ public sealed class MenuScript : Component
                 Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == "CloseButton" && b.IsActiveAndEnabled
                     && b.Transform.Parent?.GameObject.Name == arg)?.Press();
                 break;
+            case "devads": Engine.FindFirst<Vantrelio_Pack.Content.Ads.AdDeveloperKeys>()?.ToggleSlots(); break;
+            case "adfill": Engine.FindFirst<Vantrelio_Pack.Content.Ads.AdDeveloperKeys>()?.NextFill(); break;
             default: Log.Warning("[MenuScript] unknown step " + step); break;
         }
     }

@@ -5,7 +5,6 @@ using Sprocket.UI;
 using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack._01Scripts.MainMenu;
 using Vantrelio_Pack._01Scripts.TaskSystem;
-using Vantrelio_Pack.Content.Ads;
 using Vantrelio_Pack.Content.Tasks;
 
 namespace Vantrelio_Pack.Content.Scenes;
@@ -13,8 +12,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// <summary>
 /// The main menu's task panel: the task list and the quest list on two tabs over one row template, with
 /// its own open and close clips on the main page's "TaskOpen" and "TaskClose", a TASKS button on the main
-/// page, and the advertisement overlay of the "2x" claims (on only while the panel is open, so nothing
-/// else in the menu shows advertisements). Also makes the run's task manager and quest holder.
+/// page; the "2x" claims' advertisements show on the menu's one overlay. Also makes the run's task manager
+/// and quest holder.
 /// </summary>
 public sealed class MenuTasks
 {
@@ -35,7 +34,6 @@ public sealed class MenuTasks
     public GameObject QuestList { get; private set; } = null!;
     public ImprovedTaskUIController Tasks { get; private set; } = null!;
     public TaskRewardController Quests { get; private set; } = null!;
-    public GameObject AdCanvas { get; private set; } = null!;
 
     public static MenuTasks Build(SceneBuilder scene, MainMenuPages pages)
     {
@@ -97,9 +95,6 @@ public sealed class MenuTasks
         pages.MainAnimator.Forward("TaskOpen", Animator).Forward("TaskClose", Animator);
         Panel.SetActive(false);
 
-        AdCanvas = scene.Add(AdOverlay.Build());
-        AdCanvas.SetActive(false);
-        Animator.OnStateChanged.AddListener(state => AdCanvas.SetActive(state == "Open"));
         // Before the page controller in the frame: an Escape that closes the panel must not also ask to quit.
         canvas.AddComponent<UiBehaviour>(b => b.EveryFrame = self => CloseOnEscape(self.Engine));
         canvas.AddComponent<MenuTasksHost>(h => h.Tasks = this);

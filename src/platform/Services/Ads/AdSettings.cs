@@ -27,6 +27,13 @@ public sealed record AdSettings
     /// <summary>US dollars reported per impression when <see cref="ReportRevenue"/> is on ("Ads.RevenuePerImpression").</summary>
     public double RevenuePerImpression { get; init; } = 0.01;
 
+    /// <summary>The ad-unit ids the network is asked for ("Ads.BannerUnitId", "Ads.MrecUnitId", "Ads.InterstitialUnitId",
+    /// "Ads.RewardedUnitId"); the defaults are the stand-in network's test units.</summary>
+    public string BannerUnitId { get; init; } = "house-banner";
+    public string MrecUnitId { get; init; } = "house-mrec";
+    public string InterstitialUnitId { get; init; } = "house-interstitial";
+    public string RewardedUnitId { get; init; } = "house-rewarded";
+
     public static AdSettings Load(PreferenceStore prefs)
     {
         var d = new AdSettings();
@@ -39,6 +46,14 @@ public sealed record AdSettings
             RewardedSeconds = Math.Max(0.5f, prefs.GetFloat("Ads.RewardedSeconds", d.RewardedSeconds)),
             ReportRevenue = prefs.GetBool("Ads.ReportRevenue", d.ReportRevenue),
             RevenuePerImpression = Math.Max(0f, prefs.GetFloat("Ads.RevenuePerImpression", (float)d.RevenuePerImpression)),
+            BannerUnitId = Unit(prefs, "Ads.BannerUnitId", d.BannerUnitId),
+            MrecUnitId = Unit(prefs, "Ads.MrecUnitId", d.MrecUnitId),
+            InterstitialUnitId = Unit(prefs, "Ads.InterstitialUnitId", d.InterstitialUnitId),
+            RewardedUnitId = Unit(prefs, "Ads.RewardedUnitId", d.RewardedUnitId),
         };
     }
+
+    /// <summary>A unit id setting, trimmed; the default when it is blank.</summary>
+    private static string Unit(PreferenceStore prefs, string key, string fallback) =>
+        prefs.GetString(key, fallback).Trim() is { Length: > 0 } id ? id : fallback;
 }

@@ -86,6 +86,8 @@ public static class MainMenuScene
             MenuMessages.For(engine).Post(new MenuMessage(NotEnoughForSpinTitle,
                 $"A spin costs {wheel.Wheel.SpinPrice} coins. Ride the maps, finish tasks or claim the daily reward to earn more."));
         });
+        popups.swipeableImages = MenuCarousel.Build(pages.Main, popups);
+        MenuCoinFlights.Build(scene, topBar.Transform.Find("Coins/Coin")!, wheel, tasks);
         queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
         MenuAds.Build(scene, pages, wheel);
 

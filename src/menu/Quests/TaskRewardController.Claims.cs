@@ -6,6 +6,9 @@ namespace Vantrelio_Pack._01Scripts;
 
 public sealed partial class TaskRewardController
 {
+    /// <summary>A quest's coins were paid (once or twice over); the menu flies them to the balance.</summary>
+    public event Action<TaskData>? QuestRewardClaimed;
+
     /// <summary>The single reward of a completed quest.</summary>
     public void ClaimQuestReward(int taskID)
     {
@@ -14,6 +17,7 @@ public sealed partial class TaskRewardController
         profile.AddMoney(amount, false, "unknown");
         Log.Info(string.Format(Inv, "[ClaimQuestReward] {0} Task Reward Claimed: +{1} coins", q.taskName, amount));
         Advance(q, "[ClaimQuestReward] ");
+        QuestRewardClaimed?.Invoke(q);
         Log.Info("[ClaimQuestReward] " + q.taskName + " Claim process finished.");
     }
 
@@ -76,6 +80,7 @@ public sealed partial class TaskRewardController
         if (facade) facade!.TrackTaskComplete(q.taskName, "daily_task", amount, 0f, skipCoinsReport: true);
         if (facade) facade!.TrackRewardedVideoComplete("task_reward", amount, "coins", skipCoinsReport: true);
         Advance(q, "[OnAdClosed] ");
+        QuestRewardClaimed?.Invoke(q);
         Log.Info("[OnAdClosed] " + q.taskName + " Claim process finished after ad.");
     }
 

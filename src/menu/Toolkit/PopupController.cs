@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprocket;
 using Sprocket.UI;
+using Vantrelio_Pack._01Scripts.MainMenu.Effects;
 
 namespace Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
 
@@ -27,6 +28,9 @@ public sealed class PopupController : Component
     public List<Popup> popups = new();
     public readonly Dictionary<PopupType, GameObject> popupDictionary = new();
     public GameObject? popupBackground;
+
+    /// <summary>The menu's picture carousel: a popup closing releases it when it was held.</summary>
+    public SwipeableImages? swipeableImages;
 
     private readonly HashSet<PopupType> shown = new();
     private Tween? backgroundTween;
@@ -89,6 +93,11 @@ public sealed class PopupController : Component
             if (!shown.Remove(type)) Log.Warning(NegativeCountMessage);
             if (shown.Count == 0 && popupBackground is not null)
                 AnimateBackground(false, duration, () => popupBackground.SetActive(false));
+            if (swipeableImages is { stop: true } carousel && carousel.IsAlive)
+            {
+                carousel.stop = false;
+                carousel.StartAutoMove();
+            }
         });
     }
 

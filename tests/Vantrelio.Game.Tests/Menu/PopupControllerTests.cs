@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprocket;
 using Sprocket.UI;
+using Vantrelio_Pack._01Scripts.MainMenu.Effects;
 using Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
 using Xunit;
 using static Vantrelio_Pack._01Scripts.MainMenu.Toolkit.PopupController;
@@ -122,5 +123,28 @@ public class PopupControllerTests
         Assert.Same(f.Popups, PopupController.Instance);
         Assert.True(second == null);
         Assert.True(log.Contains("Birden fazla PopupController tespit edildi."));
+    }
+
+    [Fact]
+    public void AHeldCarouselResumesWhenAPopupHasClosedNotBefore()
+    {
+        using var f = new Fixture();
+        GameObject strip = Ui.Rect(f.Info.Transform.Parent!.GameObject, "Carousel", new Vector2(300, 200)).GameObject;
+        var panels = Enumerable.Range(0, 3).Select(i => Ui.Stretch(strip, "Picture" + i).GameObject).ToList();
+        SwipeableImages carousel = strip.AddComponent<SwipeableImages>(s => { s.contentPanels = panels; s.useTimer = true; });
+        f.Popups.swipeableImages = carousel;
+        f.Host.Step(1);
+        f.Popups.ShowPopup(PopupType.Info, AnimationType.Scale, 0.2f);
+        carousel.StopImages(true);
+        f.Host.StepSeconds(6f);
+        Assert.Equal(0, carousel.currentIndex);
+
+        f.Popups.HidePopup(PopupType.Info, AnimationType.Scale, 0.4f);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(carousel.stop); // the exit motion is still running
+        f.Host.StepSeconds(0.3f);
+        Assert.False(carousel.stop);
+        f.Host.StepSeconds(5.1f);
+        Assert.Equal(1, carousel.currentIndex); // the timer runs again
     }
 }

@@ -49,6 +49,7 @@ public sealed class MenuWheel
 
     private void BuildBody(GameObject p)
     {
+        MenuMoneyRain.AddBehind(p);
         Ui.Label(p, "Heading", "SPIN TO WIN", 60f, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(600, 80), AnchorPreset.TopRight, new Vector2(-100, -110));
         CloseButton = MenuLook.IconButton(p, "CloseButton", "close", 80f, new Color(1, 1, 1, 0.16f), AnchorPreset.TopRight, new Vector2(-30, -30));
         CloseButton.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);

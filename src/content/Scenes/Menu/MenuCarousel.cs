@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sprocket;
+using Sprocket.UI;
+using Vantrelio_Pack._01Scripts.MainMenu;
+using Vantrelio_Pack._01Scripts.MainMenu.Effects;
+using Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
+
+namespace Vantrelio_Pack.Content.Scenes;
+
+/// <summary>
+/// The main page's carousel under the right-hand buttons: three ride maps (the map cards' own pictures,
+/// once drawn) and the fortune wheel, a dot each, arrows, swipes and a step every five seconds. The
+/// wheel's picture opens the wheel and holds the carousel until the popup closes.
+/// </summary>
+public static class MenuCarousel
+{
+    public const float Width = 300f, Height = 330f;
+
+    /// <summary>The maps shown: the card's index, the title and a line about it.</summary>
+    public static readonly (int Card, string Title, string Line)[] Maps =
+    [
+        (1, "STUNT PARK", "Ramps and big air"),
+        (3, "CITY", "Cargo through traffic"),
+        (5, "SCARVALE", "Beat the clock"),
+    ];
+
+    public const string WheelTitle = "SPIN TO WIN";
+
+    public static SwipeableImages Build(GameObject page, PopupController popups)
+    {
+        Image frame = Ui.Panel(page, "Carousel", new Vector2(Width, Height), new Color(0, 0, 0, 0.4f), AnchorPreset.TopRight, new Vector2(-40, -560));
+        frame.RectTransform.Pivot = new Vector2(1f, 1f);
+        GameObject f = frame.GameObject;
+        RectTransform pictures = Ui.Rect(f, "Pictures", new Vector2(Width - 16, 268), AnchorPreset.TopCenter, new Vector2(0, -8));
+        pictures.Pivot = new Vector2(0.5f, 1f);
+        Image catcher = pictures.GameObject.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 0f); i.Sprite = UiSprites.Clear; });
+
+        var panels = new List<GameObject>();
+        Dictionary<int, Image> cards = CardPictures(page);
+        foreach ((int card, string title, string line) in Maps)
+        {
+            GameObject panel = Panel(pictures.GameObject, "Map" + card, title, line, out Image picture);
+            Image? shown = cards.GetValueOrDefault(card);
+            if (shown is not null)
+                // The card's sprite: the painted one until the map's own picture is drawn (only while this panel shows).
+                panel.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => picture.Sprite = shown.Sprite);
+            panels.Add(panel);
+        }
+        GameObject wheelPanel = Panel(pictures.GameObject, "Wheel", WheelTitle, "Coins or a bicycle", out Image wheelPicture);
+        wheelPicture.Color = Color.FromBytes(60, 30, 110);
+        Ui.Image(wheelPicture.GameObject, "Disc", new Vector2(150, 150), Color.FromBytes(250, 190, 50), UiSprites.Circle).RaycastTarget = false;
+        Ui.Image(wheelPicture.GameObject, "Hub", new Vector2(84, 84), Color.White, UiSprites.Get("star")).RaycastTarget = false;
+        Button spin = wheelPicture.GameObject.AddComponent<Button>(b => b.TargetGraphic = wheelPicture);
+        panels.Add(wheelPanel);
+
+        Button prev = MenuLook.IconButton(f, "Previous", "arrow_left", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopLeft, new Vector2(16, -98));
+        Button next = MenuLook.IconButton(f, "Next", "arrow_right", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopRight, new Vector2(-16, -98));
+        prev.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        next.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+
+        RectTransform dots = Ui.Rect(f, "Dots", new Vector2(Width - 40, 28), AnchorPreset.BottomCenter, new Vector2(0, 16));
+        dots.Pivot = new Vector2(0.5f, 0f);
+        dots.GameObject.AddComponent<HorizontalLayoutGroup>(h => { h.Spacing = 12f; h.ChildAlignment = TextAnchor.MiddleCenter; h.ControlChildHeight = false; });
+        Image dot = Ui.Image(f, "DotTemplate", new Vector2(18, 18), Color.White, UiSprites.Circle);
+        dot.RaycastTarget = false;
+        dot.GameObject.AddComponent<LayoutElement>(e => { e.PreferredWidth = 18; e.PreferredHeight = 18; });
+        dot.GameObject.SetActive(false);
+
+        SwipeableImages carousel = f.AddComponent<SwipeableImages>(s =>
+        {
+            s.contentPanels = panels;
+            s.dotsContainer = dots.GameObject;
+            s.dotPrefab = dot.GameObject;
+            s.nextButton = next;
+            s.prevButton = prev;
+            s.useTimer = true;
+            s.contentArea = catcher.RectTransform;
+        });
+        spin.OnClick.AddListener(() =>
+        {
+            carousel.StopImages(true);
+            popups.ShowPopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.35f);
+        });
+        return carousel;
+    }
+
+    /// <summary>One page of the carousel: a picture over its title and line.</summary>
+    private static GameObject Panel(GameObject parent, string name, string title, string line, out Image picture)
+    {
+        RectTransform panel = Ui.Stretch(parent, name);
+        GameObject p = panel.GameObject;
+        picture = Ui.Image(p, "Picture", new Vector2(0, 186), Color.White, null, AnchorPreset.StretchTop);
+        picture.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        picture.RaycastTarget = name == "Wheel";
+        Label t = Ui.Label(p, "Title", title, 34f, Color.White, TextAnchor.MiddleCenter, new Vector2(Width - 24, 40), AnchorPreset.BottomCenter, new Vector2(0, 56));
+        t.Shadow = true;
+        Ui.Label(p, "Line", line, 22f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter, new Vector2(Width - 24, 30), AnchorPreset.BottomCenter, new Vector2(0, 18));
+        p.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The map cards' picture images by card index.</summary>
+    private static Dictionary<int, Image> CardPictures(GameObject page)
+    {
+        var found = new Dictionary<int, Image>();
+        GameObject? canvas = page.Transform.Parent?.GameObject;
+        foreach (PlaySingleMapItem item in canvas?.GetComponentsInChildren<PlaySingleMapItem>(includeInactive: true) ?? [])
+            if (item.mapImage is Image image) found[item.sceneIndex] = image;
+        return found;
+    }
+}

@@ -10,7 +10,7 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// out and back in through page-animator bools, a settings panel (toggles, slider, dropdown, name field),
 /// region flags and badges, a pulsing play button driven by a tween sequence, and a joystick.
 /// </summary>
-public static class UiDemoScene
+public static partial class UiDemoScene
 {
     public const string Name = "UIGallery";
 
@@ -38,6 +38,7 @@ public static class UiDemoScene
         RewardCard(canvas);
         Settings(canvas);
         BottomBar(canvas, res);
+        Effects(scene, canvas);
 
         Joystick stick = Ui.Joystick(canvas, "ForwardBackward", 150f, AnchorPreset.BottomLeft, new Vector2(40, 22), knob: res.Load<Sprite>("SkinnedButtons/Default/JoystickInside"));
         Label axes = Ui.Label(stick.GameObject, "Axes", "drag me", 26f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleLeft, new Vector2(200, 40), AnchorPreset.MiddleRight, new Vector2(210, 0));

@@ -81,22 +81,7 @@ public static partial class UiDemoScene
 
         Button prev = Ui.IconButton(f, "Previous", "arrow_left", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.BottomLeft, new Vector2(60, 60));
         Button next = Ui.IconButton(f, "Next", "arrow_right", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.BottomRight, new Vector2(-60, 60));
-        RectTransform dots = Ui.Rect(f, "Dots", new Vector2(300, 24), AnchorPreset.BottomCenter, new Vector2(0, 60));
-        dots.GameObject.AddComponent<HorizontalLayoutGroup>(h => { h.Spacing = 14f; h.ChildAlignment = TextAnchor.MiddleCenter; h.ControlChildHeight = false; });
-        Image dot = Ui.Image(f, "Dot", new Vector2(22, 22), Color.White, UiSprites.Circle);
-        dot.GameObject.AddComponent<LayoutElement>(e => { e.PreferredWidth = 22; e.PreferredHeight = 22; });
-        dot.GameObject.SetActive(false);
-        f.AddComponent<SwipeableImages>(s =>
-        {
-            s.contentPanels = panels;
-            s.dotsContainer = dots.GameObject;
-            s.dotPrefab = dot.GameObject;
-            s.nextButton = next;
-            s.prevButton = prev;
-            s.contentArea = area;
-            s.useTimer = true;
-            s.autoMoveTime = 3f;
-        });
+        MenuCarousel.Carousel(f, panels, area, prev, next, 22f, 80f, 3f);
     }
 
     /// <summary>Two counters and a flight to each: coins every 3.5 s and banknotes between them; the buttons fire them too.</summary>

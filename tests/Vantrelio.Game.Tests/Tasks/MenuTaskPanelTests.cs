@@ -59,38 +59,27 @@ public class MenuTaskPanelTests
     [Fact]
     public void TaskAndQuestClaimsFlyTheirCoinsToTheBalance()
     {
-        var host = new HeadlessHost(frameTime: 1f / 30f);
-        SceneCatalog.RegisterAll(host.Engine);
-        using (host)
-        {
-            QuietQueue.Seed(host.Engine);
-            host.Load("MainMenu");
-            Assert.True(host.StepUntil(() => host.Engine.FindFirst<MenuTasksHost>() != null && PlayerOperations.Instance is { IsLoaded: true }, 240));
-            MenuTasks panel = host.Engine.FindFirst<MenuTasksHost>()!.Tasks;
-            host.Engine.FindFirst<MainMenuAnimationController>()!.oneTimeButtonClose("Button");
-            host.Step(15);
-            Transform flight = host.Engine.Find("CoinFlight")!.Transform;
-            int Flying() => flight.Children.Count(c => c.GameObject.IsAlive && c.GameObject.ActiveSelf);
-            panel.OpenButton.Press();
-            host.Step(15);
-            Assert.Equal(0, Flying());
+        using HeadlessHost host = MainMenuHost.Open();
+        MenuTasks panel = host.Engine.FindFirst<MenuTasksHost>()!.Tasks;
+        panel.OpenButton.Press();
+        host.Step(15);
+        Assert.Equal(0, MainMenuHost.FlyingCoins(host));
 
-            // A daily task: the manager's claim, as its CLAIM button makes it.
-            ImprovedTaskManager tasks = ImprovedTaskManager.Instance!;
-            Vantrelio_Pack._01Scripts.TaskSystem.TaskData task = tasks.GetTasksByType(TaskType.DriveDistance).First();
-            task.isCompleted = true;
-            tasks.ClaimTaskReward(task.taskID, false);
-            Assert.Equal(10, Flying());
-            host.StepSeconds(3f);
-            Assert.Equal(0, Flying());
+        // A daily task: the manager's claim, as its CLAIM button makes it.
+        ImprovedTaskManager tasks = ImprovedTaskManager.Instance!;
+        Vantrelio_Pack._01Scripts.TaskSystem.TaskData task = tasks.GetTasksByType(TaskType.DriveDistance).First();
+        task.isCompleted = true;
+        tasks.ClaimTaskReward(task.taskID, false);
+        Assert.Equal(10, MainMenuHost.FlyingCoins(host));
+        host.StepSeconds(3f);
+        Assert.Equal(0, MainMenuHost.FlyingCoins(host));
 
-            // A quest: its own CLAIM button on the quest tab (the coin quest counts the balance).
-            PlayerOperations.Instance!.coins = 1_000_000f;
-            panel.QuestsButton.Press();
-            host.Step(2);
-            TaskUIElement claimable = panel.QuestList.GetComponentsInChildren<TaskUIElement>().First(r => r.completeButton!.Interactable);
-            claimable.completeButton!.Press();
-            Assert.Equal(10, Flying());
-        }
+        // A quest: its own CLAIM button on the quest tab (the coin quest counts the balance).
+        PlayerOperations.Instance!.coins = 1_000_000f;
+        panel.QuestsButton.Press();
+        host.Step(2);
+        TaskUIElement claimable = panel.QuestList.GetComponentsInChildren<TaskUIElement>().First(r => r.completeButton!.Interactable);
+        claimable.completeButton!.Press();
+        Assert.Equal(10, MainMenuHost.FlyingCoins(host));
     }
 }

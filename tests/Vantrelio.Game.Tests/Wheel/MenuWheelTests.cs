@@ -50,30 +50,19 @@ public class MenuWheelTests
     [Fact]
     public void ALandedSpinFliesItsCoinsToTheBalanceOverThePopups()
     {
-        var host = new HeadlessHost(frameTime: 1f / 30f);
-        SceneCatalog.RegisterAll(host.Engine);
-        using (host)
-        {
-            QuietQueue.Seed(host.Engine);
-            host.Load("MainMenu");
-            Assert.True(host.StepUntil(() => host.Engine.FindFirst<WheelController>(true) != null && PlayerOperations.Instance is { IsLoaded: true }, 240));
-            host.Engine.FindFirst<MainMenuAnimationController>()!.oneTimeButtonClose("Button");
-            host.Step(15);
-            PlayerOperations.Instance!.coins = 5000f;
-            WheelController wheel = host.Engine.FindFirst<WheelController>(true)!;
-            host.Engine.Find("SpinWheelButton")!.GetComponent<Button>()!.Press();
-            host.Step(15);
-            Transform flight = host.Engine.Find("CoinFlight")!.Transform;
-            int Flying() => flight.Children.Count(c => c.GameObject.IsAlive && c.GameObject.ActiveSelf);
+        using HeadlessHost host = MainMenuHost.Open();
+        PlayerOperations.Instance!.coins = 5000f;
+        WheelController wheel = host.Engine.FindFirst<WheelController>(true)!;
+        host.Engine.Find("SpinWheelButton")!.GetComponent<Button>()!.Press();
+        host.Step(15);
 
-            wheel.spinButton!.Button!.Press();
-            Assert.True(host.StepUntil(() => !wheel.IsSpinning, 400));
-            Assert.Equal(10, Flying());
-            // The last one sets off at 1.4 s, lands 0.9 s later and goes when its chime ends.
-            host.StepSeconds(2.1f);
-            Assert.True(Flying() > 0);
-            host.StepSeconds(0.6f);
-            Assert.Equal(0, Flying());
-        }
+        wheel.spinButton!.Button!.Press();
+        Assert.True(host.StepUntil(() => !wheel.IsSpinning, 400));
+        Assert.Equal(10, MainMenuHost.FlyingCoins(host));
+        // The last one sets off at 1.4 s, lands 0.9 s later and goes when its chime ends.
+        host.StepSeconds(2.1f);
+        Assert.True(MainMenuHost.FlyingCoins(host) > 0);
+        host.StepSeconds(0.6f);
+        Assert.Equal(0, MainMenuHost.FlyingCoins(host));
     }
 }

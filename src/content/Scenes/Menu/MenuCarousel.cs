@@ -58,30 +58,35 @@ public static class MenuCarousel
         prev.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         next.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
 
-        RectTransform dots = Ui.Rect(f, "Dots", new Vector2(Width - 40, 28), AnchorPreset.BottomCenter, new Vector2(0, 16));
-        dots.Pivot = new Vector2(0.5f, 0f);
-        dots.GameObject.AddComponent<HorizontalLayoutGroup>(h => { h.Spacing = 12f; h.ChildAlignment = TextAnchor.MiddleCenter; h.ControlChildHeight = false; });
-        Image dot = Ui.Image(f, "DotTemplate", new Vector2(18, 18), Color.White, UiSprites.Circle);
-        dot.RaycastTarget = false;
-        dot.GameObject.AddComponent<LayoutElement>(e => { e.PreferredWidth = 18; e.PreferredHeight = 18; });
-        dot.GameObject.SetActive(false);
-
-        SwipeableImages carousel = f.AddComponent<SwipeableImages>(s =>
-        {
-            s.contentPanels = panels;
-            s.dotsContainer = dots.GameObject;
-            s.dotPrefab = dot.GameObject;
-            s.nextButton = next;
-            s.prevButton = prev;
-            s.useTimer = true;
-            s.contentArea = catcher.RectTransform;
-        });
+        SwipeableImages carousel = Carousel(f, panels, catcher.RectTransform, prev, next, 18f, 16f, 5f);
         spin.OnClick.AddListener(() =>
         {
             carousel.StopImages(true);
             popups.ShowPopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.35f);
         });
         return carousel;
+    }
+
+    /// <summary>A carousel over <paramref name="panels"/> on <paramref name="frame"/>, with a row of dots near its bottom and a timer.</summary>
+    internal static SwipeableImages Carousel(GameObject frame, List<GameObject> panels, RectTransform area, Button prev, Button next, float dotSize, float dotsY, float autoMoveTime)
+    {
+        RectTransform dots = Ui.Rect(frame, "Dots", new Vector2(300, dotSize + 10f), AnchorPreset.BottomCenter, new Vector2(0, dotsY));
+        dots.GameObject.AddComponent<HorizontalLayoutGroup>(h => { h.Spacing = dotSize * 0.7f; h.ChildAlignment = TextAnchor.MiddleCenter; h.ControlChildHeight = false; });
+        Image dot = Ui.Image(frame, "DotTemplate", new Vector2(dotSize, dotSize), Color.White, UiSprites.Circle);
+        dot.RaycastTarget = false;
+        dot.GameObject.AddComponent<LayoutElement>(e => { e.PreferredWidth = dotSize; e.PreferredHeight = dotSize; });
+        dot.GameObject.SetActive(false);
+        return frame.AddComponent<SwipeableImages>(s =>
+        {
+            s.contentPanels = panels;
+            s.dotsContainer = dots.GameObject;
+            s.dotPrefab = dot.GameObject;
+            s.nextButton = next;
+            s.prevButton = prev;
+            s.contentArea = area;
+            s.useTimer = true;
+            s.autoMoveTime = autoMoveTime;
+        });
     }
 
     /// <summary>One page of the carousel: a picture over its title and line.</summary>

@@ -154,14 +154,16 @@ public static partial class UiDemoScene
         return new Sprite(p.ToTexture(), "gallery-banknote");
     }
 
+    /// <summary>Sky, sun, two rows of hills and a road running off into them (the painter's y grows downwards).</summary>
     private static Sprite Landscape(Color top, Color bottom, Color hill, int seed)
     {
         var paint = new SpritePainter(280, 160);
         paint.Fill(_ => -1f, paint.Gradient(top, bottom));
-        paint.Fill(SpritePainter.Circle(200 - seed * 50, 48, 20), new Color(1f, 1f, 0.9f, 0.9f));
-        paint.Fill(q => q.Y - (100f + 16f * MathF.Sin(q.X / 30f + seed)), _ => hill);
-        paint.Fill(q => q.Y - (128f + 8f * MathF.Sin(q.X / 19f + seed * 2f)), _ => Color.Lerp(hill, Color.Black, 0.35f));
-        paint.Fill(q => MathF.Abs(q.X - 140f - (q.Y - 160f) * 0.7f) - (q.Y - 120f) * 0.3f, _ => Color.FromBytes(60, 62, 72));
+        paint.Fill(SpritePainter.Circle(200 - seed * 50, 40, 18), new Color(1f, 1f, 0.9f, 0.9f));
+        paint.Fill(q => 88f + 14f * MathF.Sin(q.X / 30f + seed) - q.Y, _ => hill);
+        paint.Fill(q => 120f + 8f * MathF.Sin(q.X / 19f + seed * 2f) - q.Y, _ => Color.Lerp(hill, Color.Black, 0.3f));
+        paint.Fill(q => MathF.Abs(q.X - 140f - (q.Y - 160f) * 0.5f) - (q.Y - 116f) * 0.55f, _ => Color.FromBytes(60, 62, 72));
         return new Sprite(paint.ToTexture(), "gallery-landscape-" + seed);
     }
+
 }

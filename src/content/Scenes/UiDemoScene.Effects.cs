@@ -47,7 +47,7 @@ public static partial class UiDemoScene
         Image frame = Ui.Panel(page, "Carousel", new Vector2(620, 520), UiStyle.PanelDark, AnchorPreset.MiddleLeft, new Vector2(70, -20), shadow: true);
         GameObject f = frame.GameObject;
         Ui.Label(f, "Caption", "Carousel: swipe, arrows, every 3 s", 28f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(580, 40), AnchorPreset.TopCenter, new Vector2(0, -28));
-        RectTransform area = Ui.Rect(f, "Pictures", new Vector2(560, 330), AnchorPreset.TopCenter, new Vector2(0, -70));
+        RectTransform area = Ui.Rect(f, "CarouselPictures", new Vector2(560, 330), AnchorPreset.TopCenter, new Vector2(0, -70));
         area.Pivot = new Vector2(0.5f, 1f);
         area.GameObject.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 0f); i.Sprite = UiSprites.Clear; });
 
@@ -79,8 +79,8 @@ public static partial class UiDemoScene
         }
         f.AddComponent<UiBehaviour>(b => b.Started = _ => dismiss.OnClick.AddListener(() => big.GameObject.SetActive(false)));
 
-        Button prev = Ui.IconButton(f, "Previous", "arrow_left", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.BottomLeft, new Vector2(60, 60));
-        Button next = Ui.IconButton(f, "Next", "arrow_right", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.BottomRight, new Vector2(-60, 60));
+        Button prev = Ui.IconButton(f, "CarouselPrevious", "arrow_left", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.BottomLeft, new Vector2(60, 60));
+        Button next = Ui.IconButton(f, "CarouselNext", "arrow_right", 70f, new Color(1, 1, 1, 0.16f), AnchorPreset.BottomRight, new Vector2(-60, 60));
         MenuCarousel.Carousel(f, panels, area, prev, next, 22f, 80f, 3f);
     }
 
@@ -96,9 +96,9 @@ public static partial class UiDemoScene
         Button moneyButton = Ui.Button(c, "MoneyClaim", "CASH", new Vector2(200, 84), UiStyle.Green, AnchorPreset.BottomCenter, new Vector2(120, 50), icon: "gift");
 
         RectTransform origin = Ui.Rect(c, "FlightOrigin", Vector2.Zero, AnchorPreset.MiddleCenter, new Vector2(0, -20));
-        Image coin = Ui.Image(origin.GameObject, "Coin", new Vector2(54, 54), Color.White, UiSprites.Get("coin"));
+        Image coin = Ui.Image(origin.GameObject, "FlyingCoin", new Vector2(54, 54), Color.White, UiSprites.Get("coin"));
         coin.GameObject.SetActive(false);
-        Image note = Ui.Image(origin.GameObject, "Note", new Vector2(80, 44), Color.White, BanknoteSprite());
+        Image note = Ui.Image(origin.GameObject, "FlyingNote", new Vector2(80, 44), Color.White, BanknoteSprite());
         note.GameObject.SetActive(false);
         CoinToTargetAnimation flight = origin.GameObject.AddComponent<CoinToTargetAnimation>(f =>
         {

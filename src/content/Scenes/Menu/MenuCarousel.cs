@@ -31,7 +31,7 @@ public static class MenuCarousel
         Image frame = Ui.Panel(page, "Carousel", new Vector2(Width, Height), new Color(0, 0, 0, 0.4f), AnchorPreset.TopRight, new Vector2(-40, -560));
         frame.RectTransform.Pivot = new Vector2(1f, 1f);
         GameObject f = frame.GameObject;
-        RectTransform pictures = Ui.Rect(f, "Pictures", new Vector2(Width - 16, 268), AnchorPreset.TopCenter, new Vector2(0, -8));
+        RectTransform pictures = Ui.Rect(f, "CarouselPictures", new Vector2(Width - 16, 268), AnchorPreset.TopCenter, new Vector2(0, -8));
         pictures.Pivot = new Vector2(0.5f, 1f);
         Image catcher = pictures.GameObject.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 0f); i.Sprite = UiSprites.Clear; });
 
@@ -39,22 +39,22 @@ public static class MenuCarousel
         Dictionary<int, Image> cards = CardPictures(page);
         foreach ((int card, string title, string line) in Maps)
         {
-            GameObject panel = Panel(pictures.GameObject, "Map" + card, title, line, out Image picture);
+            GameObject panel = Panel(pictures.GameObject, "CarouselMap" + card, title, line, out Image picture);
             Image? shown = cards.GetValueOrDefault(card);
             if (shown is not null)
                 // The card's sprite: the painted one until the map's own picture is drawn (only while this panel shows).
                 panel.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => picture.Sprite = shown.Sprite);
             panels.Add(panel);
         }
-        GameObject wheelPanel = Panel(pictures.GameObject, "Wheel", WheelTitle, "Coins or a bicycle", out Image wheelPicture);
+        GameObject wheelPanel = Panel(pictures.GameObject, "CarouselWheel", WheelTitle, "Coins or a bicycle", out Image wheelPicture);
         wheelPicture.Color = Color.FromBytes(60, 30, 110);
         Ui.Image(wheelPicture.GameObject, "Disc", new Vector2(150, 150), Color.FromBytes(250, 190, 50), UiSprites.Circle).RaycastTarget = false;
         Ui.Image(wheelPicture.GameObject, "Hub", new Vector2(84, 84), Color.White, UiSprites.Get("star")).RaycastTarget = false;
         Button spin = wheelPicture.GameObject.AddComponent<Button>(b => b.TargetGraphic = wheelPicture);
         panels.Add(wheelPanel);
 
-        Button prev = MenuLook.IconButton(f, "Previous", "arrow_left", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopLeft, new Vector2(16, -98));
-        Button next = MenuLook.IconButton(f, "Next", "arrow_right", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopRight, new Vector2(-16, -98));
+        Button prev = MenuLook.IconButton(f, "CarouselPrevious", "arrow_left", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopLeft, new Vector2(16, -98));
+        Button next = MenuLook.IconButton(f, "CarouselNext", "arrow_right", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopRight, new Vector2(-16, -98));
         prev.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         next.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
 
@@ -70,9 +70,9 @@ public static class MenuCarousel
     /// <summary>A carousel over <paramref name="panels"/> on <paramref name="frame"/>, with a row of dots near its bottom and a timer.</summary>
     internal static SwipeableImages Carousel(GameObject frame, List<GameObject> panels, RectTransform area, Button prev, Button next, float dotSize, float dotsY, float autoMoveTime)
     {
-        RectTransform dots = Ui.Rect(frame, "Dots", new Vector2(300, dotSize + 10f), AnchorPreset.BottomCenter, new Vector2(0, dotsY));
+        RectTransform dots = Ui.Rect(frame, "CarouselDots", new Vector2(300, dotSize + 10f), AnchorPreset.BottomCenter, new Vector2(0, dotsY));
         dots.GameObject.AddComponent<HorizontalLayoutGroup>(h => { h.Spacing = dotSize * 0.7f; h.ChildAlignment = TextAnchor.MiddleCenter; h.ControlChildHeight = false; });
-        Image dot = Ui.Image(frame, "DotTemplate", new Vector2(dotSize, dotSize), Color.White, UiSprites.Circle);
+        Image dot = Ui.Image(frame, "CarouselDot", new Vector2(dotSize, dotSize), Color.White, UiSprites.Circle);
         dot.RaycastTarget = false;
         dot.GameObject.AddComponent<LayoutElement>(e => { e.PreferredWidth = dotSize; e.PreferredHeight = dotSize; });
         dot.GameObject.SetActive(false);
@@ -94,9 +94,9 @@ public static class MenuCarousel
     {
         RectTransform panel = Ui.Stretch(parent, name);
         GameObject p = panel.GameObject;
-        picture = Ui.Image(p, "Picture", new Vector2(0, 186), Color.White, null, AnchorPreset.StretchTop);
+        picture = Ui.Image(p, "CarouselPicture", new Vector2(0, 186), Color.White, null, AnchorPreset.StretchTop);
         picture.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        picture.RaycastTarget = name == "Wheel";
+        picture.RaycastTarget = name == "CarouselWheel";
         Label t = Ui.Label(p, "Title", title, 34f, Color.White, TextAnchor.MiddleCenter, new Vector2(Width - 24, 40), AnchorPreset.BottomCenter, new Vector2(0, 56));
         t.Shadow = true;
         Ui.Label(p, "Line", line, 22f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter, new Vector2(Width - 24, 30), AnchorPreset.BottomCenter, new Vector2(0, 18));

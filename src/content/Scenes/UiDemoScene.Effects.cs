@@ -49,7 +49,6 @@ public static partial class UiDemoScene
         Ui.Label(f, "Caption", "Carousel: swipe, arrows, every 3 s", 28f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(580, 40), AnchorPreset.TopCenter, new Vector2(0, -28));
         RectTransform area = Ui.Rect(f, "CarouselPictures", new Vector2(560, 330), AnchorPreset.TopCenter, new Vector2(0, -70));
         area.Pivot = new Vector2(0.5f, 1f);
-        area.GameObject.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 0f); i.Sprite = UiSprites.Clear; });
 
         RectTransform big = Ui.Rect(page, "PicturePopup", new Vector2(900, 600));
         Image bigPicture = Ui.Image(big.GameObject, "Picture", new Vector2(900, 560), Color.White, null, AnchorPreset.TopCenter);
@@ -148,22 +147,26 @@ public static partial class UiDemoScene
 
     private static Sprite BanknoteSprite()
     {
-        var p = new SpritePainter(80, 44);
-        p.Fill(SpritePainter.RoundedRect(1, 1, 78, 42, 5), Color.FromBytes(70, 150, 80));
-        p.Fill(SpritePainter.Circle(40, 22, 11), Color.FromBytes(190, 235, 170));
-        return new Sprite(p.ToTexture(), "gallery-banknote");
+        UiTexture note = SpritePainter.Later(80, 44, p =>
+        {
+            p.Fill(SpritePainter.RoundedRect(1, 1, 78, 42, 5), Color.FromBytes(70, 150, 80));
+            p.Fill(SpritePainter.Circle(40, 22, 11), Color.FromBytes(190, 235, 170));
+        });
+        return new Sprite(note, "gallery-banknote");
     }
 
     /// <summary>Sky, sun, two rows of hills and a road running off into them (the painter's y grows downwards).</summary>
     private static Sprite Landscape(Color top, Color bottom, Color hill, int seed)
     {
-        var paint = new SpritePainter(280, 160);
-        paint.Fill(_ => -1f, paint.Gradient(top, bottom));
-        paint.Fill(SpritePainter.Circle(200 - seed * 50, 40, 18), new Color(1f, 1f, 0.9f, 0.9f));
-        paint.Fill(q => 88f + 14f * MathF.Sin(q.X / 30f + seed) - q.Y, _ => hill);
-        paint.Fill(q => 120f + 8f * MathF.Sin(q.X / 19f + seed * 2f) - q.Y, _ => Color.Lerp(hill, Color.Black, 0.3f));
-        paint.Fill(q => MathF.Abs(q.X - 140f - (q.Y - 160f) * 0.5f) - (q.Y - 116f) * 0.55f, _ => Color.FromBytes(60, 62, 72));
-        return new Sprite(paint.ToTexture(), "gallery-landscape-" + seed);
+        UiTexture picture = SpritePainter.Later(280, 160, paint =>
+        {
+            paint.Fill(_ => -1f, paint.Gradient(top, bottom));
+            paint.Fill(SpritePainter.Circle(200 - seed * 50, 40, 18), new Color(1f, 1f, 0.9f, 0.9f));
+            paint.Fill(q => 88f + 14f * MathF.Sin(q.X / 30f + seed) - q.Y, _ => hill);
+            paint.Fill(q => 120f + 8f * MathF.Sin(q.X / 19f + seed * 2f) - q.Y, _ => Color.Lerp(hill, Color.Black, 0.3f));
+            paint.Fill(q => MathF.Abs(q.X - 140f - (q.Y - 160f) * 0.5f) - (q.Y - 116f) * 0.55f, _ => Color.FromBytes(60, 62, 72));
+        });
+        return new Sprite(picture, "gallery-landscape-" + seed);
     }
 
 }

@@ -33,7 +33,6 @@ public static class MenuCarousel
         GameObject f = frame.GameObject;
         RectTransform pictures = Ui.Rect(f, "CarouselPictures", new Vector2(Width - 16, 268), AnchorPreset.TopCenter, new Vector2(0, -8));
         pictures.Pivot = new Vector2(0.5f, 1f);
-        Image catcher = pictures.GameObject.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 0f); i.Sprite = UiSprites.Clear; });
 
         var panels = new List<GameObject>();
         Dictionary<int, Image> cards = CardPictures(page);
@@ -58,7 +57,7 @@ public static class MenuCarousel
         prev.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         next.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
 
-        SwipeableImages carousel = Carousel(f, panels, catcher.RectTransform, prev, next, 18f, 16f, 5f);
+        SwipeableImages carousel = Carousel(f, panels, pictures, prev, next, 18f, 16f, 5f);
         spin.OnClick.AddListener(() =>
         {
             carousel.StopImages(true);

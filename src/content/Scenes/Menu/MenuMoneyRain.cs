@@ -32,15 +32,17 @@ public static class MenuMoneyRain
         });
     }
 
-    /// <summary>A green note with a pale medallion and a coin mark (small: it is drawn at once with the menu).</summary>
+    /// <summary>A green note with a pale medallion and a coin mark, painted when first drawn.</summary>
     private static Sprite Banknote()
     {
         if (note is not null) return note;
-        var p = new SpritePainter(96, 52);
-        p.Fill(SpritePainter.RoundedRect(1, 1, 94, 50, 6), Color.FromBytes(70, 150, 80));
-        p.Fill(SpritePainter.Subtract(SpritePainter.RoundedRect(6, 6, 84, 40, 4), SpritePainter.RoundedRect(9, 9, 78, 34, 3)), Color.FromBytes(150, 210, 140));
-        p.Fill(SpritePainter.Circle(48, 26, 13), Color.FromBytes(190, 235, 170));
-        p.Fill(SpritePainter.Ring(48, 26, 8, 3), Color.FromBytes(70, 150, 80));
-        return note = new Sprite(p.ToTexture(), "menu-banknote");
+        UiTexture texture = SpritePainter.Later(96, 52, p =>
+        {
+            p.Fill(SpritePainter.RoundedRect(1, 1, 94, 50, 6), Color.FromBytes(70, 150, 80));
+            p.Fill(SpritePainter.Subtract(SpritePainter.RoundedRect(6, 6, 84, 40, 4), SpritePainter.RoundedRect(9, 9, 78, 34, 3)), Color.FromBytes(150, 210, 140));
+            p.Fill(SpritePainter.Circle(48, 26, 13), Color.FromBytes(190, 235, 170));
+            p.Fill(SpritePainter.Ring(48, 26, 8, 3), Color.FromBytes(70, 150, 80));
+        });
+        return note = new Sprite(texture, "menu-banknote");
     }
 }

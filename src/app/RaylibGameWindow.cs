@@ -13,8 +13,9 @@ public sealed class RaylibGameWindow(TextWriter output) : IGameWindow
 
     public bool Run(Engine engine, LaunchOptions o, string? scene)
     {
-        // The font's glyphs are made on a worker while the window opens and the first scene builds.
+        // The font's glyphs and the shared sprites are made on workers while the window opens and the first scene builds.
         Sprocket.UI.RaylibUiRenderer.PrepareInterfaceFont();
+        _ = Sprocket.UI.UiSprites.PaintAhead();
         var host = new WindowHost(engine, new WindowOptions
         {
             Title = "Vantrelio",

@@ -126,6 +126,31 @@ public class SceneTests
     }
 
     [Fact]
+    public async Task APreparedSceneBuildsOnAnotherThreadAndComesToLifeOnlyWhenAttached()
+    {
+        var j = new List<string>();
+        using var host = HostWithScenes(j);
+        host.Load("Menu");
+        host.Step(1);
+        j.Clear();
+
+        // As a window host does: the build on a worker, the objects' callbacks on the main thread.
+        PreparedScene ride = await Task.Run(() => host.Engine.Scenes.Prepare("Ride"));
+        Assert.Equal(["m1:Destroy", "m2:Destroy", "unloaded:Menu"], j);
+        Assert.Equal("Ride", ride.Scene.Name);
+        Assert.Null(host.Engine.FindFirst<Recorder>());
+        host.Engine.Scenes.Attach(ride);
+        Assert.Equal(["r1:Create", "r2:Create", "r3:Create", "loaded:Ride"], j.Skip(3));
+        host.Step(1);
+        Assert.Equal("r3:Start", j[^1]);
+
+        Assert.Throws<InvalidOperationException>(() => host.Engine.Scenes.Attach(ride));
+        PreparedScene stale = host.Engine.Scenes.Prepare("Menu");
+        host.Engine.Scenes.Prepare("Ride");
+        Assert.Throws<InvalidOperationException>(() => host.Engine.Scenes.Attach(stale));
+    }
+
+    [Fact]
     public void UnknownSceneIsLoggedAndIgnored()
     {
         var j = new List<string>();

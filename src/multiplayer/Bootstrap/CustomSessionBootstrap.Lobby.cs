@@ -41,6 +41,10 @@ public partial class CustomSessionBootstrap
 
     private IEnumerator JoinLobbyAuto(int generation)
     {
+        // From the next frame on: starting the session layer is the longest single step of a menu's
+        // first frame, and nothing on that frame waits for the lobby.
+        yield return null;
+        if (generation != lobbyGeneration) yield break;
         if (RunnerPrefab == null)
         {
             Log.Error("RunnerPrefab is not set.");

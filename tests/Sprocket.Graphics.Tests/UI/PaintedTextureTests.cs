@@ -43,6 +43,13 @@ public class PaintedTextureTests
     }
 
     [Fact]
+    public async Task PaintingAheadLeavesTheSharedSpritesAndIconsPainted()
+    {
+        await UiSprites.PaintAhead();
+        Assert.All(new[] { "panel", "pill", "gloss", "shadow", "circle" }.Concat(UiSprites.Icons), name => Assert.True(UiSprites.Get(name).Texture.IsPainted, name));
+    }
+
+    [Fact]
     public void APaintingOfTheWrongSizeIsRefusedWhenRead()
     {
         var texture = new UiTexture(4, 4, () => new byte[4 * 4 * 3]);

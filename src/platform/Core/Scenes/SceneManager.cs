@@ -92,10 +92,39 @@ public sealed class SceneManager
     public SceneLoadOperation LoadAsync(int buildIndex) => LoadAsync(NameAt(buildIndex) ?? $"#{buildIndex}");
 
     /// <summary>Loads a scene right now; used by hosts for the first scene and by tests.</summary>
-    public void LoadNow(string name)
+    public void LoadNow(string name) => Attach(Prepare(name));
+
+    /// <summary>
+    /// The first half of <see cref="LoadNow"/>: tears the old scene down and builds the new one, its objects
+    /// still detached, so none of their callbacks has run. A window host builds its first scene like this on a
+    /// worker thread while the window opens (nothing else may touch the engine meanwhile), then
+    /// <see cref="Attach(PreparedScene)"/> puts it into the world on the main thread.
+    /// </summary>
+    public PreparedScene Prepare(string name)
     {
         if (!definitions.TryGetValue(name, out SceneDefinition? def)) throw new ArgumentException($"Scene '{name}' is not registered");
-        Swap(def);
+        SceneBuilder builder = Begin(def);
+        double start = engine.Clock.Seconds;
+        try
+        {
+            def.Build(builder);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{def.Name}' failed: {e}");
+        }
+        return new PreparedScene(builder, (engine.Clock.Seconds - start) * 1000.0);
+    }
+
+    /// <summary>Puts a scene from <see cref="Prepare"/> into the world: its objects are created in order, then <see cref="SceneLoaded"/> is raised.</summary>
+    public void Attach(PreparedScene prepared)
+    {
+        if (prepared.Attached) throw new InvalidOperationException($"Scene '{prepared.Builder.Scene.Name}' is already attached");
+        if (ActiveScene != prepared.Builder.Scene) throw new InvalidOperationException($"Scene '{prepared.Builder.Scene.Name}' was replaced before it was attached");
+        prepared.Attached = true;
+        double start = engine.Clock.Seconds;
+        Attach(prepared.Builder);
+        Log.Info($"Scene '{prepared.Builder.Scene.Name}' built at once in {prepared.BuildMs:F0} ms, attached in {(engine.Clock.Seconds - start) * 1000.0:F0} ms");
     }
 
     internal void ProcessPending()
@@ -158,22 +187,7 @@ public sealed class SceneManager
         Log.Info($"Scene '{builder.Scene.Name}' built in {buildSpent * 1000.0:F0} ms over {buildFrames} frames (to frame {engine.Time.FrameCount}) ({(engine.Clock.Seconds - buildStarted) * 1000.0:F0} ms in all), attached in {(engine.Clock.Seconds - attachStart) * 1000.0:F0} ms");
     }
 
-    private void Swap(SceneDefinition def)
-    {
-        SceneBuilder builder = Begin(def);
-        double start = engine.Clock.Seconds;
-        try
-        {
-            def.Build(builder);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Building scene '{def.Name}' failed: {e}");
-        }
-        double built = engine.Clock.Seconds;
-        Attach(builder);
-        Log.Info($"Scene '{def.Name}' built at once in {(built - start) * 1000.0:F0} ms, attached in {(engine.Clock.Seconds - built) * 1000.0:F0} ms");
-    }
+    private void Swap(SceneDefinition def) => Attach(Prepare(def.Name));
 
     // Tears the old scene down and makes the new one active, empty, for its definition to fill.
     private SceneBuilder Begin(SceneDefinition def)

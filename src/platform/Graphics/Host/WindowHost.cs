@@ -49,36 +49,54 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// Opens the window, loads <paramref name="startScene"/> (when given) and runs until the window closes
-    /// or the frame limit is reached. Returns false, having opened nothing, when no window can be made.
+    /// Opens the window, loads <paramref name="startScene"/> (when given: built on a worker thread while the
+    /// window opens, attached on this one after it) and runs until the window closes or the frame limit is
+    /// reached. Returns false, having opened nothing, when no window can be made.
     /// </summary>
     public bool Run(string? startScene)
     {
         if (options.Bench) StartupMarks.Enable(); // the game's own start enables it earlier, with its first mark
         Screen screen = RenderWorld.Of(engine).Screen;
+        AudioSystem audioSystem = AudioSystem.Of(engine);
+        if (engine.GetModule<Input>() is null) engine.AddModule(new Input(engine, new RaylibInputBackend()));
+        var debug = RenderWorld.Of(engine).Debug;
+        if (!engine.Services.Has<IDebugDraw>()) engine.Services.Register<IDebugDraw>(debug);
+
+        // The start scene builds on a worker while the window opens: a scene's build never needs the window
+        // (headless worlds build the same scenes), and opening it is mostly waiting. Nothing here touches the
+        // engine until the build is done; its objects come to life on this thread once the window is up.
+        Task<PreparedScene>? building = startScene is null ? null : Task.Run(() =>
+        {
+            PreparedScene built = engine.Scenes.Prepare(startScene);
+            StartupMarks.Mark(StartupTimeline.SceneBuilt);
+            return built;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync && screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady())
+        {
+            try { building?.Wait(); }
+            catch (AggregateException) { } // nothing opened: the engine goes with its half-made scene
+            return false;
+        }
         StartupMarks.Mark(StartupTimeline.WindowUp);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         if (options.FullScreen) Raylib.ToggleFullscreen();
         int appliedFps = -1;
 
         var audio = new RaylibAudioOutput();
-        AudioSystem.Of(engine).Output = audio;
-        if (engine.GetModule<Input>() is null) engine.AddModule(new Input(engine, new RaylibInputBackend()));
-        var debug = RenderWorld.Of(engine).Debug;
-        if (!engine.Services.Has<IDebugDraw>()) engine.Services.Register<IDebugDraw>(debug);
+        PreparedScene? prepared = building?.GetAwaiter().GetResult();
+        audioSystem.Output = audio;
         DeviceInfo.Of(engine).ReadGraphicsDevice();
         options.WindowReady?.Invoke();
 
         var renderer = new SceneRenderer();
-        if (startScene is not null) engine.Scenes.LoadNow(startScene);
-        StartupMarks.Mark(StartupTimeline.SceneBuilt);
+        if (prepared is not null) engine.Scenes.Attach(prepared);
+        StartupMarks.Mark("scene-attached");
 
         var watch = new Stopwatch();
         int frame = 0;

@@ -25,7 +25,8 @@ public sealed class WindowOptions
 
     /// <summary>
     /// Called once the window and its GL context exist and the device information is read, before the
-    /// start scene loads: the place to pick a quality level for this machine.
+    /// start scene's objects come to life (its build may already be done): the place to pick a quality
+    /// level for this machine.
     /// </summary>
     public Action? WindowReady { get; init; }
 }

@@ -33,6 +33,17 @@ public static partial class UiSprites
     /// <summary>A fully clear picture: a hit area that draws nothing, whatever its colour.</summary>
     public static Sprite Clear => Get("clear");
 
+    /// <summary>
+    /// Paints the shared sprites and icons on a worker thread, so a window's first frame finds the ones it
+    /// shows ready; each is painted once, whoever reads it first.
+    /// </summary>
+    public static Task PaintAhead() => Task.Run(() =>
+    {
+        foreach (string name in Shared.Concat(Icons)) _ = Get(name).Texture.Pixels;
+    });
+
+    private static readonly string[] Shared = ["panel", "pill", "circle", "ring", "outline", "shadow", "white", "gloss"];
+
     /// <summary>A shared sprite by name ("panel", "pill", "circle", "ring", "outline", "shadow", "white", "clear", "gloss", or an icon).</summary>
     public static Sprite Get(string name) => made.GetOrAdd(name, Make);
 

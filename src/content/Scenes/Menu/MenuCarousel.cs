@@ -8,13 +8,13 @@ using Vantrelio_Pack._01Scripts.MainMenu.Toolkit;
 namespace Vantrelio_Pack.Content.Scenes;
 
 /// <summary>
-/// The main page's carousel under the right-hand buttons: three ride maps (the map cards' own pictures,
+/// The main page's carousel under the right-hand buttons (below the coin video): three ride maps (the map cards' own pictures,
 /// once drawn) and the fortune wheel, a dot each, arrows, swipes and a step every five seconds. The
 /// wheel's picture opens the wheel and holds the carousel until the popup closes.
 /// </summary>
 public static class MenuCarousel
 {
-    public const float Width = 300f, Height = 330f;
+    public const float Width = 300f, Height = 270f;
 
     /// <summary>The maps shown: the card's index, the title and a line about it.</summary>
     public static readonly (int Card, string Title, string Line)[] Maps =
@@ -28,10 +28,10 @@ public static class MenuCarousel
 
     public static SwipeableImages Build(GameObject page, PopupController popups)
     {
-        Image frame = Ui.Panel(page, "Carousel", new Vector2(Width, Height), new Color(0, 0, 0, 0.4f), AnchorPreset.TopRight, new Vector2(-40, -560));
+        Image frame = Ui.Panel(page, "Carousel", new Vector2(Width, Height), new Color(0, 0, 0, 0.4f), AnchorPreset.TopRight, new Vector2(-40, -675));
         frame.RectTransform.Pivot = new Vector2(1f, 1f);
         GameObject f = frame.GameObject;
-        RectTransform pictures = Ui.Rect(f, "CarouselPictures", new Vector2(Width - 16, 268), AnchorPreset.TopCenter, new Vector2(0, -8));
+        RectTransform pictures = Ui.Rect(f, "CarouselPictures", new Vector2(Width - 16, 214), AnchorPreset.TopCenter, new Vector2(0, -8));
         pictures.Pivot = new Vector2(0.5f, 1f);
 
         var panels = new List<GameObject>();
@@ -47,17 +47,17 @@ public static class MenuCarousel
         }
         GameObject wheelPanel = Panel(pictures.GameObject, "CarouselWheel", WheelTitle, "Coins or a bicycle", out Image wheelPicture);
         wheelPicture.Color = Color.FromBytes(60, 30, 110);
-        Ui.Image(wheelPicture.GameObject, "Disc", new Vector2(150, 150), Color.FromBytes(250, 190, 50), UiSprites.Circle).RaycastTarget = false;
-        Ui.Image(wheelPicture.GameObject, "Hub", new Vector2(84, 84), Color.White, UiSprites.Get("star")).RaycastTarget = false;
+        Ui.Image(wheelPicture.GameObject, "Disc", new Vector2(120, 120), Color.FromBytes(250, 190, 50), UiSprites.Circle).RaycastTarget = false;
+        Ui.Image(wheelPicture.GameObject, "Hub", new Vector2(66, 66), Color.White, UiSprites.Get("star")).RaycastTarget = false;
         Button spin = wheelPicture.GameObject.AddComponent<Button>(b => b.TargetGraphic = wheelPicture);
         panels.Add(wheelPanel);
 
-        Button prev = MenuLook.IconButton(f, "CarouselPrevious", "arrow_left", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopLeft, new Vector2(16, -98));
-        Button next = MenuLook.IconButton(f, "CarouselNext", "arrow_right", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopRight, new Vector2(-16, -98));
+        Button prev = MenuLook.IconButton(f, "CarouselPrevious", "arrow_left", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopLeft, new Vector2(16, -76));
+        Button next = MenuLook.IconButton(f, "CarouselNext", "arrow_right", 56f, new Color(0, 0, 0, 0.35f), AnchorPreset.TopRight, new Vector2(-16, -76));
         prev.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         next.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
 
-        SwipeableImages carousel = Carousel(f, panels, pictures, prev, next, 18f, 16f, 5f);
+        SwipeableImages carousel = Carousel(f, panels, pictures, prev, next, 18f, 12f, 5f);
         spin.OnClick.AddListener(() =>
         {
             carousel.StopImages(true);
@@ -93,12 +93,12 @@ public static class MenuCarousel
     {
         RectTransform panel = Ui.Stretch(parent, name);
         GameObject p = panel.GameObject;
-        picture = Ui.Image(p, "CarouselPicture", new Vector2(0, 186), Color.White, null, AnchorPreset.StretchTop);
+        picture = Ui.Image(p, "CarouselPicture", new Vector2(0, 136), Color.White, null, AnchorPreset.StretchTop);
         picture.RectTransform.Pivot = new Vector2(0.5f, 1f);
         picture.RaycastTarget = name == "CarouselWheel";
-        Label t = Ui.Label(p, "Title", title, 34f, Color.White, TextAnchor.MiddleCenter, new Vector2(Width - 24, 40), AnchorPreset.BottomCenter, new Vector2(0, 56));
+        Label t = Ui.Label(p, "Title", title, 30f, Color.White, TextAnchor.MiddleCenter, new Vector2(Width - 24, 36), AnchorPreset.BottomCenter, new Vector2(0, 38));
         t.Shadow = true;
-        Ui.Label(p, "Line", line, 22f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter, new Vector2(Width - 24, 30), AnchorPreset.BottomCenter, new Vector2(0, 18));
+        Ui.Label(p, "Line", line, 22f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter, new Vector2(Width - 24, 30), AnchorPreset.BottomCenter, new Vector2(0, 8));
         p.SetActive(false);
         return p;
     }

@@ -9,7 +9,7 @@ namespace Vantrelio_Pack.Content.Scenes;
 
 /// <summary>
 /// The main menu's reward flights: when the wheel lands or a task or quest is claimed, coins burst out
-/// where the reward was won (the wheel's result, or the claim under the pointer) and fly to the top bar's
+/// where the reward was won (the wheel's hub, or the claim under the pointer) and fly to the top bar's
 /// balance, over every popup.
 /// </summary>
 public sealed class MenuCoinFlights : Component
@@ -61,7 +61,8 @@ public sealed class MenuCoinFlights : Component
 
     private void OnWheelLanded((int Coins, bool IsBigWin) result)
     {
-        if (wheel is not null) FlyFrom(wheel.ResultText.RectTransform.Position);
+        // From the wheel's hub: the result text only shows (and is laid out) from this moment.
+        if (wheel is not null) FlyFrom(wheel.Reel.Position);
     }
 
     private void OnTaskClaimed(Vantrelio_Pack._01Scripts.TaskSystem.TaskData _) => FlyFromClaim();

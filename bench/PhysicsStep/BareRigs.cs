@@ -6,20 +6,28 @@ using Jitter2.LinearMath;
 
 namespace PhysicsStep;
 
-/// <summary>The same bodies, constraints, pushes and rays written straight against Jitter2.</summary>
+/// <summary>The same bodies, constraints, pushes and rays written straight against Jitter2, on either ground.</summary>
 internal sealed class BareRigs
 {
     private readonly World world = new();
     private readonly List<(RigidBody Frame, RigidBody Front, RigidBody Rear)> rigs = new();
 
-    public BareRigs(int count)
+    public BareRigs(int count, Ground kind)
     {
-        (System.Numerics.Vector3[] v, int[] i) = GroundMesh.Build();
-        var verts = new JVector[v.Length];
-        for (int k = 0; k < v.Length; k++) verts[k] = new JVector(v[k].X, v[k].Y, v[k].Z);
         RigidBody ground = world.CreateRigidBody();
         ground.MotionType = MotionType.Static;
-        foreach (TriangleShape s in TriangleShape.CreateAllShapes(new TriangleMesh(verts, i))) ground.AddShape(s, MassInertiaUpdateMode.Preserve);
+        if (kind == Ground.Mesh)
+        {
+            (System.Numerics.Vector3[] v, int[] i) = GroundMesh.Build();
+            var verts = new JVector[v.Length];
+            for (int k = 0; k < v.Length; k++) verts[k] = new JVector(v[k].X, v[k].Y, v[k].Z);
+            foreach (TriangleShape s in TriangleShape.CreateAllShapes(new TriangleMesh(verts, i))) ground.AddShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        else
+        {
+            ground.AddShape(new BoxShape(GroundMesh.Size, 1f, GroundMesh.Size), MassInertiaUpdateMode.Preserve);
+            ground.Position = new JVector(0f, -0.5f, 0f);
+        }
         world.NarrowPhaseFilter = new Jitter2.Collision.TriangleEdgeCollisionFilter();
         world.BroadPhaseFilter = new SameRigFilter();
         for (int r = 0; r < count; r++) Build(new JVector((r % 10) * 6f - 27f, 0.8f, (r / 10) * 8f - 20f));
@@ -58,18 +66,36 @@ internal sealed class BareRigs
             a is not RigidBodyShape sa || b is not RigidBodyShape sb || sa.RigidBody.Tag is null || sa.RigidBody.Tag != sb.RigidBody.Tag;
     }
 
+    private int step;
+
+    /// <summary>Contacts Jitter2 holds now.</summary>
+    public int Contacts => world.RawData.ActiveContacts.Length;
+
+    /// <summary>The lowest and highest frame heights.</summary>
+    public (float Low, float High) FrameHeights()
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var rig in rigs)
+        {
+            low = MathF.Min(low, rig.Frame.Position.Y);
+            high = MathF.Max(high, rig.Frame.Position.Y);
+        }
+        return (low, high);
+    }
+
     public void Step()
     {
         JVector down = -JVector.UnitY;
         foreach ((RigidBody frame, RigidBody front, RigidBody rear) in rigs)
         {
-            JVector push = frame.Orientation.GetBasisZ() * (20f * 0.02f / 15f);
-            frame.Velocity += push;
+            JVector forward = frame.Orientation.GetBasisZ();
+            frame.Velocity += forward * (RigPush.Along(step, JVector.Dot(frame.Velocity, forward)) * 0.02f / 15f);
             world.DynamicTree.RayCast(front.Position, down, null, null, out _, out _, out _);
             world.DynamicTree.RayCast(rear.Position, down, null, null, out _, out _, out _);
             world.DynamicTree.RayCast(frame.Position + JVector.UnitY, down, null, null, out _, out _, out _);
             world.DynamicTree.RayCast(frame.Position, -frame.Orientation.GetBasisY(), 1.5f, null, null, out _, out _, out _);
         }
         world.Step(0.02f, multiThread: false);
+        step++;
     }
 }

@@ -5,7 +5,10 @@ namespace PhysicsStep;
 /// <summary>A gently rolling square grid of triangles, wound to face up.</summary>
 internal static class GroundMesh
 {
-    public static (Vector3[] Vertices, int[] Indices) Build(int cells = 40, float size = 200f)
+    /// <summary>The ground's width and depth, in metres.</summary>
+    public const float Size = 200f;
+
+    public static (Vector3[] Vertices, int[] Indices) Build(int cells = 40, float size = Size)
     {
         int n = cells + 1;
         var vertices = new Vector3[n * n];
@@ -26,3 +29,9 @@ internal static class GroundMesh
         return (vertices, indices.ToArray());
     }
 }
+
+/// <summary>
+/// What the rigs ride on. On a flat box both sides do the same work. On the triangle mesh the layer rolls
+/// each wheel on a stand-in box placed under it every step, where bare Jitter2 meets the triangles.
+/// </summary>
+internal enum Ground { Box, Mesh }

@@ -9,12 +9,20 @@ internal sealed class LayerRigs : IDisposable
 {
     private readonly HeadlessHost host = new(frameTime: 0.02f);
 
-    public LayerRigs(int count)
+    public LayerRigs(int count, Ground kind)
     {
         PhysicsWorld world = PhysicsWorld.Of(host.Engine);
-        (Vector3[] v, int[] i) = GroundMesh.Build();
         GameObject ground = host.Engine.CreateObject("Ground");
-        ground.AddComponent<MeshCollider>().SetMesh(v, i);
+        if (kind == Ground.Mesh)
+        {
+            (Vector3[] v, int[] i) = GroundMesh.Build();
+            ground.AddComponent<MeshCollider>().SetMesh(v, i);
+        }
+        else
+        {
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundMesh.Size, 1f, GroundMesh.Size));
+        }
         for (int r = 0; r < count; r++) Build(world, new Vector3((r % 10) * 6f - 27f, 0.8f, (r / 10) * 8f - 20f));
     }
 
@@ -51,6 +59,21 @@ internal sealed class LayerRigs : IDisposable
     }
 
     public void Step() => host.Step();
+
+    /// <summary>Contacts Jitter2 holds now, the rolling stand-ins' among them.</summary>
+    public int Contacts => PhysicsWorld.Of(host.Engine).Native.RawData.ActiveContacts.Length;
+
+    /// <summary>The lowest and highest frame heights, to see the rigs are still on the ground.</summary>
+    public (float Low, float High) FrameHeights()
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (RigDriver d in host.Engine.FindAll<RigDriver>())
+        {
+            low = MathF.Min(low, d.Frame.Position.Y);
+            high = MathF.Max(high, d.Frame.Position.Y);
+        }
+        return (low, high);
+    }
 
     public void Dispose() => host.Dispose();
 }

@@ -180,4 +180,23 @@ public class MathTests
         root.Transform.Position = new Vector3(9, 9, 9); // no longer its chain
         Assert.Equal(moved, leaf.Transform.Version);
     }
+    [Fact]
+    public void ALocalMatrixIsExactlyTheProductOfScaleRotationAndTranslation()
+    {
+        // The cached matrix skips the two multiplications; rides repeat exactly only if not one bit moves.
+        var random = new Random(3);
+        float R(float range) => (float)(random.NextDouble() * 2.0 - 1.0) * range;
+        var t = new GameObject("t").Transform;
+        for (int i = 0; i < 2000; i++)
+        {
+            Vector3 scale = i % 3 == 0 ? Vector3.One : new Vector3(R(4f), R(4f), R(4f));
+            Quaternion rotation = Rot.Euler(R(360f), R(360f), R(360f));
+            Vector3 position = new(R(5000f), R(100f), R(5000f));
+            t.LocalScale = scale;
+            t.LocalRotation = rotation;
+            t.LocalPosition = position;
+            Matrix4x4 product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(position);
+            Assert.Equal(product, t.LocalToWorld);
+        }
+    }
 }

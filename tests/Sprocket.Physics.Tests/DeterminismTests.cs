@@ -8,7 +8,7 @@ public class DeterminismTests
 {
     // Pose hash of the fixed scene after 500 steps. A change here means the simulation changed:
     // only update it on purpose, with the reason in the commit.
-    private const ulong ExpectedHash = 6234310087317335830UL;
+    private const ulong ExpectedHash = 12468329711809859590UL;
 
     private static ulong RunFixedScene()
     {

@@ -116,8 +116,11 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, glY, w, h);
         RenderSettings rs = world.Settings;
-        // Without a way to draw the sky behind what is already there, it goes first and is painted over.
-        bool skyLast = cam.Clear == CameraClear.Sky && NativeGl.Has;
+        // A sky worked out per pixel goes last, onto what the surfaces left uncovered. One coloured per
+        // vertex is cheaper painted first and over, with no depth to test: a software rasteriser pays for
+        // every pixel it tests against the finished depth. Without a way to draw the sky behind what is
+        // already there, it goes first too.
+        bool skyLast = cam.Clear == CameraClear.Sky && NativeGl.Has && quality.SkySun;
         switch (cam.Clear)
         {
             case CameraClear.Sky:

@@ -74,9 +74,14 @@ public abstract class Collider : Component
     {
         RigidBodyShape local = CreateLocalShape(scale);
         Vector3 offset = translation + Vector3.Transform(center * scale, rotation);
-        JMatrix m = Convert.Matrix(rotation);
-        JVector t = Convert.J(offset);
-        shapes.Add(new TransformedShape(local, t, m));
+        // A shape that sits on its body's centre, unturned, goes in as it is: Jitter2 meets its own
+        // shapes by their own rules, where a wrapped one goes through the general support-map solver.
+        if (offset == Vector3.Zero && rotation == Quaternion.Identity)
+        {
+            shapes.Add(local);
+            return;
+        }
+        shapes.Add(new TransformedShape(local, Convert.J(offset), Convert.Matrix(rotation)));
     }
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

@@ -74,23 +74,7 @@ public sealed class PhysicsDebugView : IEngineModule
             {
                 Vector3 centre = pos + Vector3.Transform(Convert.N(t.Translation), rot);
                 Quaternion local = Quaternion.CreateFromRotationMatrix(ToMatrix(t.Transformation));
-                Quaternion r = rot * local;
-                switch (t.OriginalShape)
-                {
-                    case BoxShape box: draw.WireBox(centre, Convert.N(box.Size) * 0.5f, r, color); break;
-                    case SphereShape sphere: draw.WireSphere(centre, sphere.Radius, color); break;
-                    case CapsuleShape cap:
-                    {
-                        Vector3 up = Vector3.Transform(Vector3.UnitY, r) * (cap.Length * 0.5f);
-                        draw.WireSphere(centre + up, cap.Radius, color);
-                        draw.WireSphere(centre - up, cap.Radius, color);
-                        draw.Line(centre - up, centre + up, color);
-                        break;
-                    }
-                    case CylinderShape cyl:
-                        draw.WireBox(centre, new Vector3(cyl.Radius, cyl.Height * 0.5f, cyl.Radius), r, color);
-                        break;
-                }
+                DrawPrimitive(draw, t.OriginalShape, centre, rot * local, color);
                 break;
             }
             case TriangleShape tri:
@@ -101,6 +85,29 @@ public sealed class PhysicsDebugView : IEngineModule
                 draw.Line(Convert.N(c), Convert.N(a), color);
                 break;
             }
+            default:
+                DrawPrimitive(draw, shape, pos, rot, color);
+                break;
+        }
+    }
+
+    private static void DrawPrimitive(IDebugDraw draw, Shape shape, Vector3 centre, Quaternion r, Color color)
+    {
+        switch (shape)
+        {
+            case BoxShape box: draw.WireBox(centre, Convert.N(box.Size) * 0.5f, r, color); break;
+            case SphereShape sphere: draw.WireSphere(centre, sphere.Radius, color); break;
+            case CapsuleShape cap:
+            {
+                Vector3 up = Vector3.Transform(Vector3.UnitY, r) * (cap.Length * 0.5f);
+                draw.WireSphere(centre + up, cap.Radius, color);
+                draw.WireSphere(centre - up, cap.Radius, color);
+                draw.Line(centre - up, centre + up, color);
+                break;
+            }
+            case CylinderShape cyl:
+                draw.WireBox(centre, new Vector3(cyl.Radius, cyl.Height * 0.5f, cyl.Radius), r, color);
+                break;
         }
     }
 

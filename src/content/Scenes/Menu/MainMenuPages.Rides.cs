@@ -111,8 +111,9 @@ public sealed partial class MainMenuPages
             Color c = colour;
             paint.Fill(_ => -1f, p => Color.Lerp(Color.Lerp(c, Color.White, 0.55f), Color.Lerp(c, Color.White, 0.2f), p.Y / 128f));
             float phase = seed * 1.7f;
-            paint.Fill(p => p.Y - (60f + 14f * MathF.Sin(p.X / 26f + phase)), _ => Color.Lerp(c, Color.Black, 0.25f));
-            paint.Fill(p => p.Y - (84f + 8f * MathF.Sin(p.X / 17f + phase * 2f)), _ => Color.Lerp(c, Color.Black, 0.45f));
+            // The painter's y grows downwards: the hills are what lies below their ridge lines.
+            paint.Fill(p => 60f + 14f * MathF.Sin(p.X / 26f + phase) - p.Y, _ => Color.Lerp(c, Color.Black, 0.25f));
+            paint.Fill(p => 84f + 8f * MathF.Sin(p.X / 17f + phase * 2f) - p.Y, _ => Color.Lerp(c, Color.Black, 0.45f));
             paint.Fill(p => MathF.Abs(p.X - 96f - (p.Y - 128f) * 0.6f) - (p.Y - 84f) * 0.35f, _ => Color.FromBytes(50, 52, 60));
         }), "map-" + seed);
     }

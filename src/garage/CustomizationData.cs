@@ -20,19 +20,13 @@ public sealed class CustomizationData
     public List<string?> purchasedRearWheels = new();
     public List<string?> purchasedSeats = new();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
-
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, GarageJson.Default.CustomizationData);
 
     /// <summary>The record in a text, or null when the text is not one; missing lists read as empty.</summary>
     public static CustomizationData? Parse(string text)
     {
         CustomizationData? data;
-        try { data = JsonSerializer.Deserialize<CustomizationData>(text, Options); }
+        try { data = JsonSerializer.Deserialize(text, GarageJson.Default.CustomizationData); }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException) { return null; }
         if (data is null) return null;
         data.bicycleId ??= "";

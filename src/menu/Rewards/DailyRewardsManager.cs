@@ -125,7 +125,7 @@ public sealed partial class DailyRewardsManager : Component, IDailyCalendar, IQu
         DailyRewardsDataJson? data;
         try
         {
-            data = JsonSerializer.Deserialize<DailyRewardsDataJson>(json);
+            data = JsonSerializer.Deserialize(json, RewardsJson.Default.DailyRewardsDataJson);
         }
         catch (JsonException e)
         {
@@ -160,7 +160,7 @@ public sealed partial class DailyRewardsManager : Component, IDailyCalendar, IQu
             availableDays = new(availableDays),
             claimedDays = new(claimedDays),
         };
-        string json = JsonSerializer.Serialize(record);
+        string json = JsonSerializer.Serialize(record, RewardsJson.Default.DailyRewardsDataJson);
         Secure.SetString(DataKey, json);
         Log.Info("Data saved: " + json);
         Secure.SetInt(LoginStreakKey, gameEntryCount);

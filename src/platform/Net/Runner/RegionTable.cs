@@ -42,7 +42,7 @@ public sealed class RegionTable
     private void Fill(string json, string from)
     {
         Dictionary<string, string>? entries;
-        try { entries = JsonSerializer.Deserialize<Dictionary<string, string>>(json); }
+        try { entries = JsonSerializer.Deserialize(json, NetJson.Default.DictionaryStringString); }
         catch (JsonException e)
         {
             Log.Warning($"[Session] Ignoring {from}: {e.Message}");

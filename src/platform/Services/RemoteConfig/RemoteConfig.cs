@@ -125,7 +125,7 @@ public sealed class RemoteConfig
             if (fetched is null) return false;
             active = fetched;
             fetched = null;
-            state.SetString(ActiveKey, JsonSerializer.Serialize(active));
+            state.SetString(ActiveKey, JsonSerializer.Serialize(active, RemoteConfigJson.Default.DictionaryStringString));
             state.Save();
             return true;
         }
@@ -241,7 +241,7 @@ public sealed class RemoteConfig
         if (stored.Length == 0) return;
         try
         {
-            if (JsonSerializer.Deserialize<Dictionary<string, string>>(stored) is { } values)
+            if (JsonSerializer.Deserialize(stored, RemoteConfigJson.Default.DictionaryStringString) is { } values)
                 active = new Dictionary<string, string>(values, StringComparer.Ordinal);
         }
         catch (JsonException e)

@@ -33,6 +33,28 @@ public sealed class MainMenuPaintingTests
         }
     }
 
+    [Fact]
+    public void TheSlideshowAsksForItsPicturesOnTheFrameAfterItFirstShows()
+    {
+        using var w = new TestWorld(_ => { }, frameTime: 0.02f, loadNow: false);
+        SceneCatalog.RegisterAll(w.Engine);
+        w.Host.Load("MainMenu"); // a first start: the slideshow shows
+        Sprocket.Graphics.OffscreenCapture capture = Sprocket.Graphics.OffscreenCapture.Of(w.Engine);
+        int Slides()
+        {
+            int n = 0;
+            while (capture.TryTake(out Sprocket.Graphics.PictureRequest? r)) if (r.Subject.Name.StartsWith("OnboardingPicture", StringComparison.Ordinal)) n++;
+            return n;
+        }
+        w.Host.Step();
+        Assert.True(w.Engine.FindFirst<Vantrelio_Pack._01Scripts.SimpleOnboardingManager>()!.onboardingActive);
+        Assert.Equal(0, Slides());
+        w.Host.Step();
+        Assert.Equal(Vantrelio_Pack.Content.Scenes.OnboardingPictures.Captions.Length, Slides());
+        w.Host.Step(3);
+        Assert.Equal(0, Slides()); // asked for once
+    }
+
     // Every texture the scene's images use, with a sprite name for messages.
     private static Dictionary<UiTexture, string> Textures(Engine engine)
     {

@@ -44,20 +44,24 @@ public sealed partial class MenuOutside
             m.captions = OnboardingPictures.Captions;
         });
         SimpleOnboardingManager onboarding = Onboarding;
+        int requestAfter = -1;
         layer.GameObject.AddComponent<UiBehaviour>(b =>
         {
-            b.Started = self =>
-            {
-                // Drawn once the window is up; a picture on show is swapped in place.
-                OnboardingPictures.Request(self.Engine, (i, sprite) =>
-                {
-                    Sprite? old = onboarding.onboardingSprites[i];
-                    onboarding.onboardingSprites[i] = sprite;
-                    if (picture.Sprite == old) picture.Sprite = sprite;
-                });
-            };
+            // The pictures' scenes are built from the frame after the slideshow first shows, so its first
+            // frame (painted cards) comes without them; a picture on show is swapped in place once drawn.
+            b.Started = self => requestAfter = self.Engine.Time.FrameCount;
             b.EveryFrame = self =>
             {
+                if (requestAfter >= 0 && self.Engine.Time.FrameCount > requestAfter)
+                {
+                    requestAfter = -1;
+                    OnboardingPictures.Request(self.Engine, (i, sprite) =>
+                    {
+                        Sprite? old = onboarding.onboardingSprites[i];
+                        onboarding.onboardingSprites[i] = sprite;
+                        if (picture.Sprite == old) picture.Sprite = sprite;
+                    });
+                }
                 Input input = Input.Of(self.Engine);
                 if (onboarding.onboardingActive && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.RightArrow)))
                     onboarding.NextStep();

@@ -124,8 +124,8 @@ public sealed class WindowHost
                 double sim = watch.Elapsed.TotalMilliseconds;
 
                 long mark = probe?.Mark() ?? 0;
-                renderer.ServePictures(OffscreenCapture.Of(engine), RenderWorld.Of(engine));
-                if (frame == 0) StartupMarks.Mark("first-pictures");
+                // Pictures only ever replace stand-ins, so none is drawn before the first frame is on screen.
+                if (frame > 0) renderer.ServePictures(OffscreenCapture.Of(engine), RenderWorld.Of(engine));
                 probe?.Charge(typeof(OffscreenCapture), "Serve", mark);
                 Raylib.BeginDrawing();
                 mark = probe?.Mark() ?? 0;

@@ -89,7 +89,7 @@ public static class MainMenuScene
         popups.swipeableImages = MenuCarousel.Build(pages.Main, popups);
         MenuCoinFlights.Build(scene, topBar.Transform.Find("Coins/Coin")!, wheel, tasks);
         queue.AddQueue(scene, popups.popups.First(p => p.type == PopupController.PopupType.StartController).popupObject!);
-        MenuAds.Build(scene, pages, wheel);
+        MenuAds.Build(scene, pages, topBar, wheel);
 
         GameObject cameraStates = Ui.Rect(canvas, "CameraAnimator", Vector2.Zero).GameObject;
         PageAnimator cameraAnimator = cameraStates.AddComponent<PageAnimator>();

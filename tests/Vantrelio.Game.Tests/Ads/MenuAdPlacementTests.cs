@@ -1,3 +1,5 @@
+using Sprocket;
+using Sprocket.Services;
 using Vantrelio.Game.Tests.Crash;
 using Vantrelio_Pack._01Scripts;
 using Vantrelio_Pack.Content.Scenes;
@@ -139,6 +141,33 @@ public class MenuAdPlacementTests
         Assert.Equal(1, ads.VideosShown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMenuStartsTheAdNetworkOrSaysItAlreadyRuns(bool startedBefore)
+    {
+        var ads = new AdService(new AdSettings(), new AdNetworkEvents(), new RandomSource(2));
+        if (startedBefore) ads.Initialize();
+        using var log = new LogCapture();
+        using var w = new MenuAdsWorld(ads);
+        Assert.True(ads.IsInitialized);
+        Assert.Equal(startedBefore, log.Contains("Ads services are already initialized"));
+        Assert.True(ads.IsInterstitialAvailable); // the menu's overlay shows them
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)] // none filled
+    [InlineData(true, false, 0)] // ads switched off
+    public void TheRestartInterstitialShowsOnlyWhenOneIsFilledAndAdsAreAllowed(bool filled, bool allowed, int shown)
+    {
+        var ads = new ScriptedAds { Available = filled, Allowed = allowed };
+        using var w = new MenuAdsWorld(ads);
+        w.Engine.FindFirst<AdServiceInit>()!.ShowRestartInterstitial();
+        Assert.Equal(shown, ads.InterstitialsShown);
+        ads.Close(); // no callback to run
+    }
+
     /// <summary>Opens what the placement's button is on and presses it; the events are counted from the press.</summary>
     private static void Press(MenuAdsWorld w, string placement)
     {
@@ -170,6 +199,6 @@ public class MenuAdPlacementTests
             _ => "MultiCard",
         };
         Assert.True(w.Named(button).IsInteractable(), button);
-        w.Named(button).Press();
+        w.Click(button);
     }
 }

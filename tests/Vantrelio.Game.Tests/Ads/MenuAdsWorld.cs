@@ -12,8 +12,8 @@ using Vantrelio_Pack.Content.Scenes;
 namespace Vantrelio.Game.Tests.Ads;
 
 /// <summary>
-/// "MainMenu" headless over a scripted ad facade (an advertisement stays open until the test ends it, on a
-/// later frame) and a profile with <paramref name="balance"/> coins; the popup queue is quiet and the
+/// "MainMenu" headless over an ad facade, mostly the scripted one (an advertisement stays open until the
+/// test ends it, on a later frame), and a profile with <paramref name="balance"/> coins; the popup queue is quiet and the
 /// first-start question answered.
 /// </summary>
 public sealed class MenuAdsWorld : IDisposable
@@ -22,10 +22,11 @@ public sealed class MenuAdsWorld : IDisposable
 
     private int mark;
 
-    public MenuAdsWorld(ScriptedAds ads, float balance = 2000f)
+    public MenuAdsWorld(IAdService ads, float balance = 2000f)
     {
-        Ads = ads;
+        Service = ads;
         World = new TestWorld(_ => { }, frameTime: Frame, loadNow: false);
+        Engine.AddModule(new Input(Engine, Keys));
         Engine.Services.Register<IAdService>(ads);
         SceneCatalog.RegisterAll(Engine);
         QuietQueue.Seed(Engine);
@@ -37,7 +38,9 @@ public sealed class MenuAdsWorld : IDisposable
     }
 
     public TestWorld World { get; }
-    public ScriptedAds Ads { get; }
+    public ScriptedInputBackend Keys { get; } = new();
+    public IAdService Service { get; }
+    public ScriptedAds Ads => (ScriptedAds)Service;
     public Engine Engine => World.Engine;
     public MainMenuAnimationController Menu => Engine.FindFirst<MainMenuAnimationController>()!;
     public AdsManager Manager => Engine.FindFirst<AdsManager>()!;
@@ -46,6 +49,9 @@ public sealed class MenuAdsWorld : IDisposable
     public int SpinCount => Engine.SecurePreferences.GetInt(WheelController.SpinCountKey, 0);
 
     public Button Named(string name) => Engine.FindAll<Button>(includeInactive: true).First(b => b.GameObject.Name == name);
+
+    /// <summary>Clicks the button through the pointer, as a player does (whatever lies over it catches the click).</summary>
+    public void Click(string name) => Pointer.Click(World.Host, Keys, Named(name).GameObject);
 
     public void Run(float seconds)
     {

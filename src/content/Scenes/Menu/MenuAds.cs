@@ -25,11 +25,12 @@ public sealed class MenuAds
     public Button GarageVideoButton { get; private set; } = null!;
     public Button SpinWheelAdButton { get; private set; } = null!;
 
-    public static MenuAds Build(SceneBuilder scene, MainMenuPages pages, MenuWheel wheel)
+    public static MenuAds Build(SceneBuilder scene, MainMenuPages pages, GameObject topBar, MenuWheel wheel)
     {
         var m = new MenuAds();
-        m.CoinVideoButton = VideoButton(pages.Main, CoinVideoName, $"+{AdsManager.CoinReward}", new Vector2(-40, -610));
-        m.GarageVideoButton = VideoButton(pages.Garage, GarageVideoName, $"+{AdServiceInit.VideoReward}", new Vector2(-50, -170));
+        // On the top bar beside the balance, each while its own page shows.
+        m.CoinVideoButton = VideoButton(topBar, CoinVideoName, $"+{AdsManager.CoinReward}");
+        m.GarageVideoButton = VideoButton(topBar, GarageVideoName, $"+{AdServiceInit.VideoReward}");
         m.SpinWheelAdButton = MenuLook.Button(wheel.Panel, SpinWheelAdName, "FREE SPIN", new Vector2(360, 100), UiStyle.Blue, AnchorPreset.MiddleRight, new Vector2(-210, -325), "play");
         Ui.Label(m.SpinWheelAdButton.GameObject, "Caption", "WATCH A VIDEO", 20f, new Color(1, 1, 1, 0.85f), TextAnchor.MiddleCenter, new Vector2(260, 28), AnchorPreset.TopCenter, new Vector2(0, 22));
 
@@ -47,6 +48,11 @@ public sealed class MenuAds
         ads.AddComponent<IntersAdManager>(i => { i.sceneName = MainMenuScene.Name; i.intersID = settings.InterstitialUnitId; });
         ads.AddComponent<RewardedAdCoins>(r => r._adUnitId = settings.RewardedUnitId);
         ads.AddComponent<RewardedAdSystem>();
+        ads.AddComponent<UiBehaviour>(b => b.EveryFrame = _ =>
+        {
+            m.CoinVideoButton.GameObject.SetActive(pages.Main.ActiveSelf);
+            m.GarageVideoButton.GameObject.SetActive(pages.Garage.ActiveSelf);
+        });
         scene.Add(ads);
         m.Overlay = scene.Add(AdOverlay.Build());
 
@@ -57,15 +63,16 @@ public sealed class MenuAds
         return m;
     }
 
-    /// <summary>A right-anchored button that says how many coins a video pays.</summary>
-    private static Button VideoButton(GameObject page, string name, string coins, Vector2 at)
+    /// <summary>A button left of the top bar's balance that says how many coins a video pays; hidden until its page shows.</summary>
+    private static Button VideoButton(GameObject topBar, string name, string coins)
     {
-        Button b = MenuLook.Button(page, name, coins, new Vector2(300, 90), UiStyle.Green, AnchorPreset.TopRight, at, "play");
+        Button b = MenuLook.Button(topBar, name, coins, new Vector2(250, 76), UiStyle.Green, AnchorPreset.MiddleRight, new Vector2(-360, 0), "play");
+        b.GameObject.SetActive(false);
         b.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
-        Image coin = Ui.Image(b.GameObject, "Coin", new Vector2(50, 50), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleRight, new Vector2(-26, 0));
+        Image coin = Ui.Image(b.GameObject, "Coin", new Vector2(46, 46), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleRight, new Vector2(-20, 0));
         coin.RaycastTarget = false;
         // The amount between the video's play sign and the coin.
-        if (b.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>() is { } text) text.OffsetMax = new Vector2(-82f, 0f);
+        if (b.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>() is { } text) text.OffsetMax = new Vector2(-70f, 0f);
         return b;
     }
 }

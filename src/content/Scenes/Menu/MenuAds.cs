@@ -28,9 +28,11 @@ public sealed class MenuAds
     public static MenuAds Build(SceneBuilder scene, MainMenuPages pages, GameObject topBar, MenuWheel wheel)
     {
         var m = new MenuAds();
-        // On the top bar beside the balance, each while its own page shows.
-        m.CoinVideoButton = VideoButton(topBar, CoinVideoName, $"+{AdsManager.CoinReward}");
-        m.GarageVideoButton = VideoButton(topBar, GarageVideoName, $"+{AdServiceInit.VideoReward}");
+        // The main page's in its right-hand column (the carousel below it); the garage's on the top bar beside the
+        // balance while the garage shows, as the garage has no free column.
+        m.CoinVideoButton = VideoButton(pages.Main, CoinVideoName, $"+{AdsManager.CoinReward}", new Vector2(300, 90), AnchorPreset.TopRight, new Vector2(-40, -610));
+        m.GarageVideoButton = VideoButton(topBar, GarageVideoName, $"+{AdServiceInit.VideoReward}", new Vector2(250, 76), AnchorPreset.MiddleRight, new Vector2(-360, 0));
+        m.GarageVideoButton.GameObject.SetActive(false);
         m.SpinWheelAdButton = MenuLook.Button(wheel.Panel, SpinWheelAdName, "FREE SPIN", new Vector2(360, 100), UiStyle.Blue, AnchorPreset.MiddleRight, new Vector2(-210, -325), "play");
         Ui.Label(m.SpinWheelAdButton.GameObject, "Caption", "WATCH A VIDEO", 20f, new Color(1, 1, 1, 0.85f), TextAnchor.MiddleCenter, new Vector2(260, 28), AnchorPreset.TopCenter, new Vector2(0, 22));
 
@@ -48,11 +50,7 @@ public sealed class MenuAds
         ads.AddComponent<IntersAdManager>(i => { i.sceneName = MainMenuScene.Name; i.intersID = settings.InterstitialUnitId; });
         ads.AddComponent<RewardedAdCoins>(r => r._adUnitId = settings.RewardedUnitId);
         ads.AddComponent<RewardedAdSystem>();
-        ads.AddComponent<UiBehaviour>(b => b.EveryFrame = _ =>
-        {
-            m.CoinVideoButton.GameObject.SetActive(pages.Main.ActiveSelf);
-            m.GarageVideoButton.GameObject.SetActive(pages.Garage.ActiveSelf);
-        });
+        ads.AddComponent<UiBehaviour>(b => b.EveryFrame = _ => m.GarageVideoButton.GameObject.SetActive(pages.Garage.ActiveSelf));
         scene.Add(ads);
         m.Overlay = scene.Add(AdOverlay.Build());
 
@@ -63,16 +61,16 @@ public sealed class MenuAds
         return m;
     }
 
-    /// <summary>A button left of the top bar's balance that says how many coins a video pays; hidden until its page shows.</summary>
-    private static Button VideoButton(GameObject topBar, string name, string coins)
+    /// <summary>A right-anchored button that says how many coins a video pays.</summary>
+    private static Button VideoButton(GameObject parent, string name, string coins, Vector2 size, AnchorPreset anchors, Vector2 at)
     {
-        Button b = MenuLook.Button(topBar, name, coins, new Vector2(250, 76), UiStyle.Green, AnchorPreset.MiddleRight, new Vector2(-360, 0), "play");
-        b.GameObject.SetActive(false);
+        Button b = MenuLook.Button(parent, name, coins, size, UiStyle.Green, anchors, at, "play");
         b.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
-        Image coin = Ui.Image(b.GameObject, "Coin", new Vector2(46, 46), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleRight, new Vector2(-20, 0));
+        float c = size.Y * 0.6f;
+        Image coin = Ui.Image(b.GameObject, "Coin", new Vector2(c, c), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleRight, new Vector2(-c * 0.45f, 0));
         coin.RaycastTarget = false;
         // The amount between the video's play sign and the coin.
-        if (b.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>() is { } text) text.OffsetMax = new Vector2(-70f, 0f);
+        if (b.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>() is { } text) text.OffsetMax = new Vector2(-c * 1.5f, 0f);
         return b;
     }
 }

@@ -74,6 +74,7 @@ public static class MainMenuScene
         Button spinOpen = MenuLook.Button(pages.Main, "SpinWheelButton", "SPIN", new Vector2(300, 90), UiStyle.Accent, AnchorPreset.TopRight, new Vector2(-40, -500), "star");
         spinOpen.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         spinOpen.OnClick.AddListener(() => popups.ShowPopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.35f));
+        MenuWidgets.AddTo(pages, tasks, wheel, spinOpen);
         wheel.Wheel.CloseButtonClickEvent.AddListener(() => popups.HidePopup(PopupController.PopupType.SpinWheel, PopupController.AnimationType.Scale, 0.25f));
         // The shop's not-enough-money panel belongs to the garage page, hidden while the wheel is open on the
         // main page: a refused spin closes the wheel and says why in the menu's message popup instead.
@@ -183,6 +184,7 @@ public static class MainMenuScene
         GameObject b = bar.GameObject;
         Image avatar = Ui.Image(b, "Avatar", new Vector2(80, 80), UiStyle.Blue, UiSprites.Circle, AnchorPreset.MiddleLeft, new Vector2(40, 0));
         Ui.Image(avatar.GameObject, "Icon", new Vector2(52, 52), Color.White, UiSprites.Get("user"));
+        avatar.GameObject.AddComponent<AvatarTint>();
         Label name = Ui.Label(b, "PlayerName", "", 40f, Color.White, TextAnchor.MiddleLeft, new Vector2(600, 60), AnchorPreset.MiddleLeft, new Vector2(140, 0));
         Image coins = Ui.Image(b, "Coins", new Vector2(300, 76), new Color(0, 0, 0, 0.45f), UiSprites.Pill, AnchorPreset.MiddleRight, new Vector2(-40, 0));
         Ui.Image(coins.GameObject, "Coin", new Vector2(62, 62), Color.White, UiSprites.Get("coin"), AnchorPreset.MiddleLeft, new Vector2(10, 0));

@@ -39,6 +39,7 @@ public static partial class UiDemoScene
         Settings(canvas);
         BottomBar(canvas, res);
         Effects(scene, canvas);
+        SmallWidgets(canvas);
 
         Joystick stick = Ui.Joystick(canvas, "ForwardBackward", 150f, AnchorPreset.BottomLeft, new Vector2(40, 22), knob: res.Load<Sprite>("SkinnedButtons/Default/JoystickInside"));
         Label axes = Ui.Label(stick.GameObject, "Axes", "drag me", 26f, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleLeft, new Vector2(200, 40), AnchorPreset.MiddleRight, new Vector2(210, 0));

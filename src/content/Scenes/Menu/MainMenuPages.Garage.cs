@@ -38,7 +38,7 @@ public sealed partial class MainMenuPages
         Dropdown controls = Ui.Dropdown(s, "OnScreenControls", OnScreenControls.ModeNames, new Vector2(660, 70), AnchorPreset.TopCenter, new Vector2(0, -385));
         Button site = MenuLook.Button(s, "Website", "WEBSITE", new Vector2(310, 96), UiStyle.Blue, AnchorPreset.BottomCenter, new Vector2(-170, 120), "star");
         Button privacy = MenuLook.Button(s, "Privacy", "PRIVACY", new Vector2(310, 96), new Color(1, 1, 1, 0.18f), AnchorPreset.BottomCenter, new Vector2(170, 120), "lock");
-        Ui.Label(s, "Note", "Links open in your browser.", 26f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(660, 40), AnchorPreset.BottomCenter, new Vector2(0, 40));
+        Label note = Ui.Label(s, "Note", "Links open in your browser.", 26f, UiStyle.Muted, TextAnchor.MiddleCenter, new Vector2(660, 40), AnchorPreset.BottomCenter, new Vector2(0, 40));
         // On the canvas, not the page: the stored volume and quality apply from the menu's first frame.
         SettingsController settings = canvas.AddComponent<SettingsController>(c => { c.qualityDropdown = quality; c.musicSlider = music; });
         SettingsPage = settings;
@@ -52,7 +52,7 @@ public sealed partial class MainMenuPages
                 controls.SetValueWithoutNotify((int)OnScreenControls.Read(prefs));
                 controls.OnValueChanged.AddListener(v => { prefs.SetInt(OnScreenControls.PreferenceKey, v); prefs.Save(); });
             };
-            b.EveryFrame = _ => value.Text = $"{music.Value * 100f:0}%";
         });
+        SettingsWidgets(s, music, value, note, site, privacy);
     }
 }

@@ -54,14 +54,14 @@ public class MenuWidgetTests
     {
         using var m = new Menu();
         GameObject spinOpen = m.Engine.Find("SpinWheelButton")!;
-        Assert.InRange(m.PeakScale(spinOpen, 1.3f), 1.06f, 1.08f);
+        Assert.InRange(m.PeakScale(spinOpen, 1.3f), 1.09f, 1.11f);
 
         spinOpen.GetComponent<Button>()!.Press();
         m.Run(1f);
         WheelController wheel = m.Engine.FindFirst<WheelController>()!;
         GameObject spin = wheel.spinButton!.GameObject;
         SimpleUILoopAnimations pulse = spin.GetComponent<SimpleUILoopAnimations>()!;
-        Assert.InRange(m.PeakScale(spin, 1.3f), 1.06f, 1.08f);
+        Assert.InRange(m.PeakScale(spin, 1.3f), 1.09f, 1.11f);
 
         PlayerOperations.Instance!.coins = 2000f;
         wheel.spinButton.Button!.Press();

@@ -33,7 +33,7 @@ public static class MenuWidgets
         return button.AddComponent<SimpleUILoopAnimations>(a =>
         {
             a.animationType = SimpleUILoopAnimations.AnimationType.Scale;
-            a.scaleAmount = new Vector2(1.07f, 1.07f);
+            a.scaleAmount = new Vector2(1.1f, 1.1f);
             a.duration = 0.6f;
             a.isStart = isStart;
         });

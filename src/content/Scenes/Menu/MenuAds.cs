@@ -28,8 +28,8 @@ public sealed class MenuAds
     public static MenuAds Build(SceneBuilder scene, MainMenuPages pages, GameObject topBar, MenuWheel wheel)
     {
         var m = new MenuAds();
-        // The main page's in its right-hand column (the carousel below it); the garage's on the top bar beside the
-        // balance while the garage shows, as the garage has no free column.
+        // The main page's button in its right-hand column, above the carousel; the garage's on the top bar beside
+        // the balance while the garage shows, as the garage has no free column.
         m.CoinVideoButton = VideoButton(pages.Main, CoinVideoName, $"+{AdsManager.CoinReward}", new Vector2(300, 90), AnchorPreset.TopRight, new Vector2(-40, -610));
         m.GarageVideoButton = VideoButton(topBar, GarageVideoName, $"+{AdServiceInit.VideoReward}", new Vector2(250, 76), AnchorPreset.MiddleRight, new Vector2(-360, 0));
         m.GarageVideoButton.GameObject.SetActive(false);

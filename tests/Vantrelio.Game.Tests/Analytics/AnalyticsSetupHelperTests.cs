@@ -88,6 +88,19 @@ public class AnalyticsSetupHelperTests
         Assert.Equal(0, helper.currentMetrics.totalEvents);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRunLongServicesCarryTheDiagnosticsInDeveloperModeOnly(bool developer)
+    {
+        using var world = new TestWorld(CoreServices.AddTo, loadNow: false);
+        if (developer) DeveloperMode.TurnOn(world.Engine);
+        world.Host.Load("Test");
+        AnalyticsSetupHelper? helper = world.Engine.FindFirst<AnalyticsSetupHelper>();
+        Assert.Equal(developer, helper is not null);
+        if (helper is not null) Assert.True(helper.developerCommands);
+    }
+
     [Fact]
     public void DeveloperChordRunsACommand()
     {

@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -14,6 +15,7 @@ internal sealed class BareRigs
 
     public BareRigs(int count, Ground kind)
     {
+        skipIgnored = proxy => proxy is not RigidBodyShape shape || shape.RigidBody != ignored;
         RigidBody ground = world.CreateRigidBody();
         ground.MotionType = MotionType.Static;
         if (kind == Ground.Mesh)
@@ -68,6 +70,13 @@ internal sealed class BareRigs
 
     private int step;
 
+    // The layer's rays skip the body they are cast for and a shape they start inside (a wheel's ray
+    // starts in its own tyre): the bare rays do the same, or they would stop at once where the layer's
+    // go on down to the ground.
+    private RigidBody? ignored;
+    private readonly DynamicTree.RayCastFilterPre skipIgnored;
+    private readonly DynamicTree.RayCastFilterPost beyondStart = static result => result.Lambda > 0f;
+
     /// <summary>Contacts Jitter2 holds now.</summary>
     public int Contacts => world.RawData.ActiveContacts.Length;
 
@@ -90,10 +99,12 @@ internal sealed class BareRigs
         {
             JVector forward = frame.Orientation.GetBasisZ();
             frame.Velocity += forward * (RigPush.Along(step, JVector.Dot(frame.Velocity, forward)) * 0.02f / 15f);
-            world.DynamicTree.RayCast(front.Position, down, null, null, out _, out _, out _);
-            world.DynamicTree.RayCast(rear.Position, down, null, null, out _, out _, out _);
-            world.DynamicTree.RayCast(frame.Position + JVector.UnitY, down, null, null, out _, out _, out _);
-            world.DynamicTree.RayCast(frame.Position, -frame.Orientation.GetBasisY(), 1.5f, null, null, out _, out _, out _);
+            ignored = frame;
+            world.DynamicTree.RayCast(front.Position, down, skipIgnored, beyondStart, out _, out _, out _);
+            world.DynamicTree.RayCast(rear.Position, down, skipIgnored, beyondStart, out _, out _, out _);
+            world.DynamicTree.RayCast(frame.Position + JVector.UnitY, down, skipIgnored, beyondStart, out _, out _, out _);
+            JVector up = frame.Orientation.GetBasisY();
+            world.DynamicTree.RayCast(frame.Position + up * 0.2f, -up, 1.5f, skipIgnored, beyondStart, out _, out _, out _);
         }
         world.Step(0.02f, multiThread: false);
         step++;

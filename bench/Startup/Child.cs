@@ -33,9 +33,9 @@ internal static class Child
     public static bool FirstStart(string executable, string dataDir, bool finishIntro)
     {
         if (!finishIntro) return !double.IsNaN(Game(executable, dataDir, null).FirstFrame);
-        string steps = "controller;" + string.Join(";", Enumerable.Repeat("next;later", 7));
-        Run(executable, ["--scene", "MainMenu", "--frames", "100000", "--data-dir", dataDir], "VANTRELIO_MENU_SCRIPT=" + steps, TimeSpan.FromSeconds(40));
-        // The slideshow is done when a start no longer builds on it: the next start's figures come without it.
+        // Six pictures, the rate dialog answered once, then the game closes itself (saving both stores).
+        string steps = "controller;" + string.Join(";", Enumerable.Repeat("next;later", 7)) + ";quit";
+        Run(executable, ["--scene", "MainMenu", "--frames", "100000", "--data-dir", dataDir], "VANTRELIO_MENU_SCRIPT=" + steps, TimeSpan.FromSeconds(60));
         return true;
     }
 

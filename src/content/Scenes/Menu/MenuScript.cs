@@ -21,7 +21,8 @@ namespace Vantrelio_Pack.Content.Scenes;
 /// dialog's LATER), "press=NAME" (the button of that name on show),
 /// "wheel" (open the fortune wheel), "spin" (its spin button), "wheelto=N" (the next spins land on wedge N),
 /// "closepanel=PANEL" (the close button of a shown panel), "devads" (show or destroy the developer
-/// banner and medium rectangle), "adfill" (the next advertisement fill step). It acts on the player's
+/// banner and medium rectangle), "adfill" (the next advertisement fill step), "quit" (close the game as its
+/// window would). It acts on the player's
 /// real profile, so it never runs unless asked.
 /// </summary>
 public sealed class MenuScript : Component
@@ -113,6 +114,7 @@ public sealed class MenuScript : Component
             case "claim": Vantrelio_Pack._01Scripts.MainMenu.Rewards.DailyRewardsManager.Instance?.CollectRewards(); break;
             case "next": Engine.FindFirst<SimpleOnboardingManager>()?.NextStep(); break;
             case "later": Engine.FindFirst<RateDialogModal>()?.Answer(Sprocket.Services.RateChoice.Later); break;
+            case "quit": Engine.RequestQuit(); break;
             case "press": Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == arg && b.GameObject.ActiveInHierarchy)?.Press(); break;
             case "wheel": Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == "SpinWheelButton")?.Press(); break;
             case "spin": Engine.FindFirst<WheelController>()?.spinButton?.Button?.Press(); break;

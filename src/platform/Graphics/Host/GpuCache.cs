@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -64,18 +66,19 @@ internal sealed unsafe class GpuCache : IDisposable
             allTextures.Add(e);
         }
         if (e.Version == texture.Version) return e.Gpu;
-        fixed (Color32* p = texture.RawPixels)
-        {
-            if (e.Gpu.Id != 0 && e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height)
-                Raylib.UpdateTexture(e.Gpu, p);
-            else
+        if (texture.Filter == TextureFilterMode.Trilinear) Upload(e, texture);
+        else
+            fixed (Color32* p = texture.RawPixels)
             {
-                if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
-                var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                e.Gpu = Raylib.LoadTextureFromImage(img);
+                if (e.Gpu.Id != 0 && e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height && e.Gpu.Mipmaps == 1)
+                    Raylib.UpdateTexture(e.Gpu, p);
+                else
+                {
+                    if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
+                    var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    e.Gpu = Raylib.LoadTextureFromImage(img);
+                }
             }
-        }
-        if (texture.Filter == TextureFilterMode.Trilinear) Raylib.GenTextureMipmaps(ref e.Gpu);
         Raylib.SetTextureFilter(e.Gpu, texture.Filter switch
         {
             TextureFilterMode.Point => TextureFilter.Point,
@@ -85,6 +88,28 @@ internal sealed unsafe class GpuCache : IDisposable
         Raylib.SetTextureWrap(e.Gpu, texture.Wrap == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         e.Version = texture.Version;
         return e.Gpu;
+    }
+
+    /// <summary>
+    /// A mipmapped texture goes up with its whole chain, made here rather than by the driver (see
+    /// <see cref="MipChain"/>); a new copy each time, as raylib updates only a texture's first level.
+    /// </summary>
+    private static void Upload(TextureEntry e, Texture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        byte[] chain = ArrayPool<byte>.Shared.Rent(MipChain.Bytes(w, h, 4));
+        try
+        {
+            MemoryMarshal.AsBytes(texture.Pixels).CopyTo(chain);
+            MipChain.Fill(chain, w, h, 4);
+            if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
+            fixed (byte* p = chain)
+            {
+                var img = new Image { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Gpu = Raylib.LoadTextureFromImage(img);
+            }
+        }
+        finally { ArrayPool<byte>.Shared.Return(chain); }
     }
 
     /// <summary>Frees the GPU copies of meshes and textures that nothing uses any more.</summary>

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sprocket.Graphics;
 
 namespace Sprocket.UI;
 
@@ -91,44 +92,19 @@ internal sealed unsafe class InterfaceFontAtlas
     }
 
     /// <summary>
-    /// The atlas with its whole chain of smaller levels, each the 2×2 average of the one above, as the
-    /// driver's own mipmap generation makes them: on a software renderer that takes longer on the
-    /// window's thread than everything else in the first frame, here it runs on the worker.
+    /// The atlas with its whole chain of smaller levels, as the driver's own mipmap generation makes them
+    /// (<see cref="MipChain"/>): on a software renderer that takes longer on the window's thread than
+    /// everything else in the first frame, here it runs on the worker.
     /// </summary>
     private static Raylib_cs.Image WithMipmaps(Raylib_cs.Image image)
     {
         if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Mipmaps != 1) return image;
-        int w = image.Width, h = image.Height;
-        int levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
-        long total = 0;
-        for (int l = 0; l < levels; l++) total += (long)Math.Max(1, w >> l) * Math.Max(1, h >> l) * 2;
+        int w = image.Width, h = image.Height, total = MipChain.Bytes(w, h, 2);
         byte* chain = (byte*)Raylib.MemAlloc((uint)total);
         Buffer.MemoryCopy(image.Data, chain, total, (long)w * h * 2);
-        byte* above = chain;
-        int aw = w, ah = h;
-        for (int l = 1; l < levels; l++)
-        {
-            byte* level = above + (long)aw * ah * 2;
-            int lw = Math.Max(1, aw >> 1), lh = Math.Max(1, ah >> 1);
-            for (int y = 0; y < lh; y++)
-            {
-                int y0 = Math.Min(2 * y, ah - 1), y1 = Math.Min(2 * y + 1, ah - 1);
-                for (int x = 0; x < lw; x++)
-                {
-                    int x0 = Math.Min(2 * x, aw - 1), x1 = Math.Min(2 * x + 1, aw - 1);
-                    for (int c = 0; c < 2; c++)
-                    {
-                        int sum = above[(y0 * aw + x0) * 2 + c] + above[(y0 * aw + x1) * 2 + c] + above[(y1 * aw + x0) * 2 + c] + above[(y1 * aw + x1) * 2 + c];
-                        level[(y * lw + x) * 2 + c] = (byte)((sum + 2) >> 2);
-                    }
-                }
-            }
-            above = level;
-            aw = lw;
-            ah = lh;
-        }
+        MipChain.Fill(new Span<byte>(chain, total), w, h, 2);
         Raylib.UnloadImage(image);
-        return new Raylib_cs.Image { Data = chain, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        return new Raylib_cs.Image { Data = chain, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     private static int[] Codepoints()

@@ -154,4 +154,30 @@ public class InputTests
             Assert.Single(log.Lines, l => l.Message.Contains("Throttle"));
         }
     }
+
+    [Fact]
+    public void A_captured_keyboard_is_seen_only_by_its_owner_until_the_frame_after_the_release()
+    {
+        var (host, input, keys) = Make();
+        using (host)
+        {
+            object page = new();
+            keys.Press(Key.W);
+            host.Step(5);
+            input.CaptureKeys(page);
+            host.Step(1);
+            Assert.Equal((false, 0f, true), (input.GetKey(Key.W), input.GetAxisRaw("Vertical"), input.KeysCaptured));
+
+            input.ReleaseKeys(new object()); // not the owner: nothing changes
+            keys.Press(Key.Escape);
+            host.Step(1);
+            Assert.Equal((false, false, true), (input.GetKeyDown(Key.Escape), input.GetKeyDown(Key.Escape, new object()), input.GetKeyDown(Key.Escape, page)));
+            input.ReleaseKeys(page);
+            Assert.False(input.GetKeyDown(Key.Escape)); // the rest of the frame that ended it still sees nothing
+
+            host.Step(1);
+            // Handed back: keys still held come back as held, not as new presses.
+            Assert.Equal((true, false, 1f, false), (input.GetKey(Key.Escape), input.GetKeyDown(Key.Escape), input.GetAxisRaw("Vertical"), input.KeysCaptured));
+        }
+    }
 }

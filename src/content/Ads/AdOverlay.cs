@@ -9,7 +9,8 @@ namespace Vantrelio_Pack.Content.Ads;
 /// <summary>
 /// The full-window advertisement of the stand-in ad network: a dark page marked "Advertisement" with
 /// a countdown. An interstitial closes itself when the countdown ends (or with Close once it has);
-/// a rewarded video can be skipped (not watched) or sat through (watched). While enabled it is the
+/// a rewarded video can be skipped (not watched, with Skip or Escape) or sat through (watched). While an
+/// advertisement shows it holds the keyboard, so no page behind it reacts. While enabled it is the
 /// ad service's presenter. The same canvas carries the banner and the medium rectangle
 /// (<see cref="AdSlotOverlay"/>, under the page) and the developer keys that show them.
 /// </summary>
@@ -57,6 +58,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IFrameCallback
     protected override void OnDisable()
     {
         if (service is not null && ReferenceEquals(service.Presenter, this)) service.Presenter = null;
+        Input.Of(Engine).ReleaseKeys(this);
         // A page that goes away mid-advertisement still closes it, so no caller waits for ever.
         showing?.Finish(false);
         showing = null;
@@ -70,12 +72,18 @@ public sealed class AdOverlay : Component, IAdPresenter, IFrameCallback
         shownSeconds = -1;
         page?.SetActive(true);
         skipButton?.GameObject.SetActive(ad.Skippable);
+        Input.Of(Engine).CaptureKeys(this);
         Refresh();
     }
 
     public void OnFrame()
     {
         if (showing is null) return;
+        if (showing.Skippable && Input.Of(Engine).GetKeyDown(Key.Escape, this))
+        {
+            End(false);
+            return;
+        }
         left -= Time.UnscaledDeltaTime;
         if (left <= 0f)
         {
@@ -99,6 +107,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IFrameCallback
         AdShowing? ad = showing;
         showing = null;
         page?.SetActive(false);
+        Input.Of(Engine).ReleaseKeys(this);
         ad?.Finish(watched);
     }
 }

@@ -54,7 +54,8 @@ public sealed partial class Input
         bool[] keys = now ? keyNow : keyBefore;
         bool[] pointer = now ? pointerNow : pointerBefore;
         bool[] pad = now ? padNow : padBefore;
-        foreach (Key k in a.Keys) if (Slot(k) is int i && keys[i]) return true;
+        if (!keysTaken)
+            foreach (Key k in a.Keys) if (Slot(k) is int i && keys[i]) return true;
         foreach (PointerButton b in a.PointerButtons) if (pointer[(int)b]) return true;
         foreach (GamepadButton b in a.GamepadButtons) if (pad[(int)b]) return true;
         return false;
@@ -108,7 +109,8 @@ public sealed partial class Input
 
     private bool AnyHeld(Key[] keys, GamepadButton[] pads)
     {
-        foreach (Key k in keys) if (Slot(k) is int i && keyNow[i]) return true;
+        if (!keysTaken)
+            foreach (Key k in keys) if (Slot(k) is int i && keyNow[i]) return true;
         foreach (GamepadButton b in pads) if (padNow[(int)b]) return true;
         return false;
     }

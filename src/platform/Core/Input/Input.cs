@@ -23,6 +23,8 @@ public sealed partial class Input : IEngineModule
     private readonly bool[] padBefore = new bool[AllPadButtons.Length];
     private Vector2 lastPointer;
     private bool hasLastPointer;
+    private object? keyOwner;
+    private bool keysTaken;
 
     public Input(Engine engine, IInputBackend backend)
     {
@@ -51,6 +53,9 @@ public sealed partial class Input : IEngineModule
         Backend.BeginFrame();
         Frame = engine.Time.FrameCount;
         float dt = engine.Time.UnscaledDeltaTime;
+        // A release takes effect here, so the key that ended a capture is not seen again by the others
+        // in the frame it was pressed.
+        keysTaken = keyOwner is not null;
 
         Array.Copy(keyNow, keyBefore, KeySlots);
         foreach (Key k in AllKeys) keyNow[(int)k] = Backend.IsKeyDown(k);
@@ -78,19 +83,44 @@ public sealed partial class Input : IEngineModule
     // ----- keys -----
 
     /// <summary>Held this frame.</summary>
-    public bool GetKey(Key key) => Slot(key) is int i && keyNow[i];
+    public bool GetKey(Key key) => !keysTaken && Slot(key) is int i && keyNow[i];
 
     /// <summary>Went down this frame.</summary>
-    public bool GetKeyDown(Key key) => Slot(key) is int i && keyNow[i] && !keyBefore[i];
+    public bool GetKeyDown(Key key) => !keysTaken && KeyWentDown(key);
 
     /// <summary>Went up this frame.</summary>
-    public bool GetKeyUp(Key key) => Slot(key) is int i && !keyNow[i] && keyBefore[i];
+    public bool GetKeyUp(Key key) => !keysTaken && Slot(key) is int i && !keyNow[i] && keyBefore[i];
+
+    /// <summary>
+    /// Gives the keyboard to <paramref name="owner"/> (a page over everything, such as an advertisement):
+    /// from now on every other reader sees no keys held, pressed or released, and the axes rest.
+    /// </summary>
+    public void CaptureKeys(object owner)
+    {
+        keyOwner = owner;
+        keysTaken = true;
+    }
+
+    /// <summary>Hands the keyboard back from the next frame on; a call from anyone but the owner does nothing.</summary>
+    public void ReleaseKeys(object owner)
+    {
+        if (ReferenceEquals(keyOwner, owner)) keyOwner = null;
+    }
+
+    /// <summary>Whether someone holds the keyboard this frame.</summary>
+    public bool KeysCaptured => keysTaken;
+
+    /// <summary>Went down this frame, for the keyboard's owner (or for anyone while nobody holds it).</summary>
+    public bool GetKeyDown(Key key, object owner) => (!keysTaken || ReferenceEquals(owner, keyOwner)) && KeyWentDown(key);
+
+    private bool KeyWentDown(Key key) => Slot(key) is int i && keyNow[i] && !keyBefore[i];
 
     public bool AnyKey
     {
         get
         {
-            foreach (Key k in AllKeys) if (keyNow[(int)k]) return true;
+            if (!keysTaken)
+                foreach (Key k in AllKeys) if (keyNow[(int)k]) return true;
             return pointerNow[0] || pointerNow[1] || pointerNow[2];
         }
     }
@@ -99,7 +129,8 @@ public sealed partial class Input : IEngineModule
     {
         get
         {
-            foreach (Key k in AllKeys) if (keyNow[(int)k] && !keyBefore[(int)k]) return true;
+            if (!keysTaken)
+                foreach (Key k in AllKeys) if (keyNow[(int)k] && !keyBefore[(int)k]) return true;
             for (int i = 0; i < 3; i++) if (pointerNow[i] && !pointerBefore[i]) return true;
             return false;
         }

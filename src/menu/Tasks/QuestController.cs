@@ -53,7 +53,10 @@ public sealed class QuestController : Component, IFrameCallback, IQuitCallback
         if (step > maxDistancePerFrame)
         {
             Log.Warning("Unreasonable distance detected. Ignoring distanceTravelled: " + step.ToString(CultureInfo.InvariantCulture));
-            step = 0f;
+            // Counting goes on from where the jump landed: a rider standing still after a respawn would
+            // otherwise repeat the warning every frame until moving off.
+            lastPosition = position;
+            return;
         }
         if (bic is null || bic.Velocity.Length() <= MinSpeed) return;
         currentKMValue += step / 1000f;

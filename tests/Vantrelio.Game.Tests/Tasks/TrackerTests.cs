@@ -62,6 +62,22 @@ public class TrackerTests
     }
 
     [Fact]
+    public void AJumpWhileStandingWarnsOnceAndCountingGoesOnFromWhereItLanded()
+    {
+        using var w = new WorldFixture();
+        BicycleController bike = Held(w, new Vector3(0f, 30f, 0f));
+        float start = w.Secure.GetFloat(Km, 0f);
+        using var log = new LogCapture();
+
+        Frame(w, bike, 500f, 0f); // a respawn far away, standing
+        for (int i = 0; i < 30; i++) Frame(w, bike, 0f, 0f);
+        Frame(w, bike, 20f, 2f);
+
+        Assert.Single(log.Lines, l => l.Message.StartsWith("Unreasonable distance detected", StringComparison.Ordinal));
+        Assert.Equal(0.020f, w.Secure.GetFloat(Km, 0f) - start, 3);
+    }
+
+    [Fact]
     public void OtherRidersAiRidersAndTheGhostCountNothing()
     {
         using var w = new WorldFixture();

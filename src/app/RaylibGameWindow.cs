@@ -13,9 +13,11 @@ public sealed class RaylibGameWindow(TextWriter output) : IGameWindow
 
     public bool Run(Engine engine, LaunchOptions o, string? scene)
     {
-        // The font's glyphs and the shared sprites are made on workers while the window opens and the first scene builds.
+        // The font's glyphs and the shared sprites are made on workers while the window opens and the first scene
+        // builds; the network's state is asked there too.
         Sprocket.UI.RaylibUiRenderer.PrepareInterfaceFont();
         _ = Sprocket.UI.UiSprites.PaintAhead();
+        _ = Sprocket.Services.SystemReachability.AskAhead();
         var host = new WindowHost(engine, new WindowOptions
         {
             Title = "Vantrelio",

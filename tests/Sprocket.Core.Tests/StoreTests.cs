@@ -145,6 +145,96 @@ public sealed class StoreTests : IDisposable
         Assert.False(restarted.HasKey("unsaved"));
     }
 
+    /// <summary>What a store does between two saves, and whether the second one writes.</summary>
+    public static TheoryData<string, bool> ChangesBetweenSaves => new()
+    {
+        { "nothing", false },
+        { "the same values set again", false },
+        { "a missing key deleted", false },
+        { "a value changed", true },
+        { "a value's type changed", true },
+        { "a key added", true },
+        { "a key deleted", true },
+        { "everything deleted", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenSaves))]
+    public void ASaveWritesOnlyWhatChangedSinceTheFileWasReadOrWritten(string change, bool writes)
+    {
+        var backend = new MemoryStoreBackend();
+        var s = new PreferenceStore(backend, new PlainCodec());
+        s.Save(); // a store that has no file yet makes one, empty
+        Assert.Equal(1, backend.Writes);
+        s.SetInt("Coins", 10);
+        s.SetString("Name", "Rider");
+        s.Save();
+        var reopened = new PreferenceStore(backend, new PlainCodec());
+        foreach (PreferenceStore store in new[] { s, reopened })
+        {
+            int before = backend.Writes;
+            switch (change)
+            {
+                case "the same values set again": store.SetInt("Coins", 10); store.SetString("Name", "Rider"); break;
+                case "a missing key deleted": store.DeleteKey("Nothing"); break;
+                case "a value changed": store.SetInt("Coins", 11); break;
+                case "a value's type changed": store.SetFloat("Coins", 10f); break;
+                case "a key added": store.SetBool("New", false); break;
+                case "a key deleted": store.DeleteKey("Name"); break;
+                case "everything deleted": store.DeleteAll(); break;
+            }
+            store.Save();
+            store.Save();
+            Assert.Equal(writes ? before + 1 : before, backend.Writes);
+        }
+    }
+
+    [Fact]
+    public void AStoreReadFromItsBackupOrWithDroppedValuesOrAfterAFailedSaveWritesAtTheNextSave()
+    {
+        var backend = new MemoryStoreBackend();
+        var s = new PreferenceStore(backend, new PlainCodec());
+        s.SetInt("Coins", 10);
+        s.Save();
+        s.SetInt("Rides", 1);
+        s.Save(); // the backup is now a good copy of the first save
+        backend.Corrupt("{ not json"u8.ToArray());
+        var fromBackup = new PreferenceStore(backend, new PlainCodec());
+        fromBackup.Save();
+        Assert.Equal(10, new PreferenceStore(backend, new PlainCodec()).GetInt("Coins"));
+        Assert.False(new PreferenceStore(backend, new PlainCodec()).RecoveredFromDamage);
+
+        backend.Write("{\"format\":1,\"values\":{\"Coins\":{\"i\":10},\"odd\":{\"i\":\"x\"}}}"u8.ToArray());
+        int before = backend.Writes;
+        new PreferenceStore(backend, new PlainCodec()).Save();
+        Assert.Equal(before + 1, backend.Writes);
+
+        var failing = new FailOnceBackend(backend);
+        var retried = new PreferenceStore(failing, new PlainCodec());
+        retried.SetInt("Coins", 12);
+        using (var log = new LogCapture())
+        {
+            retried.Save();
+            Assert.True(log.Contains("failed"));
+        }
+        retried.Save();
+        Assert.Equal(12, new PreferenceStore(backend, new PlainCodec()).GetInt("Coins"));
+    }
+
+    private sealed class FailOnceBackend(IStoreBackend inner) : IStoreBackend
+    {
+        private bool failed;
+        public StoreBytes ReadCurrent(int maxBytes) => inner.ReadCurrent(maxBytes);
+        public StoreBytes ReadBackup(int maxBytes) => inner.ReadBackup(maxBytes);
+        public void Write(byte[] data)
+        {
+            if (!failed) { failed = true; throw new IOException("busy"); }
+            inner.Write(data);
+        }
+        public string? SetAside(string stamp, bool withBackup) => inner.SetAside(stamp, withBackup);
+        public string Describe() => inner.Describe();
+    }
+
     private static byte[] Flip(byte[] data, int index)
     {
         byte[] copy = (byte[])data.Clone();

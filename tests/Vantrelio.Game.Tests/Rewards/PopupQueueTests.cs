@@ -134,4 +134,39 @@ public sealed class PopupQueueTests
         w.Queue.CloseStreakWarning();
         Assert.False(w.Warning.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheShuffleKeepsTheKindsInOrderAndMixesEachKindButAWaitingCalendar(bool rewardWaiting)
+    {
+        using var w = new QueueWorld(calendar: rewardWaiting ? null : QueueWorld.ClaimedToday);
+        w.Run(0.6f); // the calendar has checked today's date
+        Assert.Equal(rewardWaiting, PopUpManager.DailyRewardWaiting);
+        // Four of each kind, listed other-repeating first, and a gap in the list.
+        var entries = (from daily in new[] { false, true } from once in new[] { false, true } from n in Enumerable.Range(0, 4)
+                       select new PopUpManager.PopupData { isDailyReward = daily, showOnce = once, playerPrefKey = $"{(daily ? "D" : "O")}{(once ? "1" : "R")}{n}" }).ToList();
+        string Shuffled(int seed)
+        {
+            w.Queue.shuffler = new RandomSource(seed);
+            w.Queue.popups = [.. entries, null!];
+            w.Queue.ShufflePopups();
+            return string.Join(" ", w.Queue.popups.Select(e => e.playerPrefKey));
+        }
+        var orders = new List<string[]>();
+        for (int seed = 0; seed < 12; seed++)
+        {
+            string[] keys = Shuffled(seed).Split(' ');
+            Assert.Equal(Shuffled(seed), string.Join(" ", keys)); // the same numbers, the same order
+            Assert.Equal(["D1", "DR", "O1", "OR"], keys.Chunk(4).Select(g => g.Select(k => k[..2]).Distinct().Single()));
+            Assert.Equal(entries.Select(e => e.playerPrefKey).Order(), keys.Order());
+            orders.Add(keys);
+        }
+        foreach (int group in new[] { 0, 1, 2, 3 })
+        {
+            int seen = orders.Select(o => string.Join(" ", o.Skip(group * 4).Take(4))).Distinct().Count();
+            if (group < 2 && rewardWaiting) Assert.Equal(1, seen); // the waiting calendar's entries keep their place
+            else Assert.True(seen > 3, $"group {group} came out in {seen} orders");
+        }
+    }
 }

@@ -8,7 +8,8 @@ namespace Sprocket;
 /// <summary>
 /// A typed key-value store (int, float, string, bool) saved as one file. Each value keeps the type it
 /// was set with; a get with another type returns the default. Nothing reaches the disk until
-/// <see cref="Save"/>, and saving never throws. Opening never fails: a damaged, foreign or oversized file
+/// <see cref="Save"/>, and saving never throws; a save when nothing changed since the file was read or last
+/// written leaves the file as it is. Opening never fails: a damaged, foreign or oversized file
 /// (above <see cref="MaxFileBytes"/>) is logged and set aside under a time-stamped name, never written over,
 /// and the backup is used, then an empty store. A value that does not fit its type is dropped when read.
 /// Floats are finite: a non-finite one is refused. When <c>obscure</c> is on, numbers are kept masked in memory.
@@ -23,6 +24,8 @@ public sealed class PreferenceStore
         public Kind Kind { get; }
         public long Bits { get; }
         public string? Text { get; }
+
+        public bool Same(Entry other) => Kind == other.Kind && Bits == other.Bits && Text == other.Text;
     }
 
     private const int Format = 1;
@@ -34,6 +37,9 @@ public sealed class PreferenceStore
     private readonly IStoreBackend backend;
     private readonly IStoreCodec codec;
     private readonly long mask;
+
+    // What the file holds differs from the values (or the file was not read as it is): the next save writes.
+    private bool unsaved;
 
     public PreferenceStore(IStoreBackend backend, IStoreCodec codec, bool obscure = false)
     {
@@ -91,7 +97,7 @@ public sealed class PreferenceStore
     public bool GetBool(string key, bool defaultValue = false) =>
         values.TryGetValue(key, out Entry e) && e.Kind == Kind.Bool ? (e.Bits ^ mask) != 0 : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = new Entry(Kind.Int, value ^ mask, null);
+    public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, value ^ mask, null));
     /// <summary>Stores a finite float; infinity and NaN are refused (logged) and the old value stays.</summary>
     public void SetFloat(string key, float value)
     {
@@ -100,22 +106,40 @@ public sealed class PreferenceStore
             Log.Error($"{backend.Describe()}: refused to store {value.ToString(CultureInfo.InvariantCulture)} under '{key}'");
             return;
         }
-        values[key] = new Entry(Kind.Float, BitConverter.SingleToInt32Bits(value) ^ mask, null);
+        Put(key, new Entry(Kind.Float, BitConverter.SingleToInt32Bits(value) ^ mask, null));
     }
 
     /// <summary>Stores a text; a half of a surrogate pair, which could not be saved, becomes U+FFFD.</summary>
-    public void SetString(string key, string value) => values[key] = new Entry(Kind.String, 0, WellFormed(value ?? ""));
-    public void SetBool(string key, bool value) => values[key] = new Entry(Kind.Bool, (value ? 1L : 0L) ^ mask, null);
+    public void SetString(string key, string value) => Put(key, new Entry(Kind.String, 0, WellFormed(value ?? "")));
+    public void SetBool(string key, bool value) => Put(key, new Entry(Kind.Bool, (value ? 1L : 0L) ^ mask, null));
 
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
+    public void DeleteKey(string key) => unsaved |= values.Remove(key);
 
-    /// <summary>Writes every value; the file is replaced atomically. Errors are logged, not thrown.</summary>
+    public void DeleteAll()
+    {
+        unsaved |= values.Count > 0;
+        values.Clear();
+    }
+
+    private void Put(string key, Entry entry)
+    {
+        if (values.TryGetValue(key, out Entry old) && old.Same(entry)) return;
+        values[key] = entry;
+        unsaved = true;
+    }
+
+    /// <summary>
+    /// Writes every value, the file replaced atomically, when something changed since the file was read or
+    /// last written (or it could not be read as it is). Errors are logged, not thrown; a failed save is tried
+    /// again by the next.
+    /// </summary>
     public void Save()
     {
+        if (!unsaved) return;
         try
         {
             backend.Write(codec.Encode(Serialize()));
+            unsaved = false;
         }
         catch (Exception e)
         {
@@ -154,7 +178,9 @@ public sealed class PreferenceStore
         StoreBytes current = backend.ReadCurrent(MaxFileBytes);
         if (TryLoad(current, "current")) return;
         StoreBytes backup = backend.ReadBackup(MaxFileBytes);
-        if (TryLoad(backup, "backup"))
+        bool fromBackup = TryLoad(backup, "backup");
+        unsaved = true;
+        if (fromBackup)
         {
             Log.Warning($"{backend.Describe()}: using the backup copy");
             // Kept aside, the damaged copy cannot push the good backup out at the next save.
@@ -223,6 +249,8 @@ public sealed class PreferenceStore
         {
             return false;
         }
+        // The dropped values leave the file at its next save.
+        unsaved = droppedCount > 0;
         if (droppedCount > 0)
             Log.Warning($"{backend.Describe()}: dropped {droppedCount} value(s) that do not fit their types: {string.Join(", ", dropped)}{(droppedCount > dropped.Count ? ", …" : "")}");
         values.Clear();

@@ -31,6 +31,18 @@ public sealed class SystemReachability : INetworkReachability
         }
     }
 
+    /// <summary>
+    /// Subscribes to the system's reports and asks once, on a worker thread: the first question in a
+    /// process opens the change socket and lists the interfaces through cold code (10-15 ms), which a
+    /// window's start would otherwise pay on its first frame. The answer is asked again when read.
+    /// </summary>
+    public static Task AskAhead() => Task.Run(() =>
+    {
+        Watch();
+        try { NetworkInterface.GetIsNetworkAvailable(); }
+        catch (NetworkInformationException) { }
+    });
+
     private static void Watch()
     {
         if (Interlocked.CompareExchange(ref watching, 1, 0) != 0) return;

@@ -21,6 +21,11 @@ public sealed class MultiAimConstraint : RigConstraint
 
     private Quaternion offset = Quaternion.Identity;
 
+    // The aim and up axes' own rotation, kept while the axes stay as they are.
+    private Vector3 localAimAxis, localUpAxis;
+    private Quaternion localAim = Quaternion.Identity;
+    private bool localAimKnown;
+
     protected internal override void SetUp()
     {
         offset = Quaternion.Identity;
@@ -50,9 +55,21 @@ public sealed class MultiAimConstraint : RigConstraint
         Vector3 to = point / total - Constrained!.Position;
         if (to.LengthSquared() < 1e-10f) return false;
         Vector3 up = WorldUpObject != null ? WorldUpObject.TransformDirection(WorldUp) : WorldUp;
-        Quaternion local = Rot.LookRotation(AimAxis, UpAxis);
+        Quaternion local = LocalAim();
         Quaternion world = Rot.LookRotation(to, up);
         rotation = Rot.Normalize(world * Quaternion.Inverse(local));
         return true;
+    }
+
+    private Quaternion LocalAim()
+    {
+        if (!localAimKnown || AimAxis != localAimAxis || UpAxis != localUpAxis)
+        {
+            localAimAxis = AimAxis;
+            localUpAxis = UpAxis;
+            localAim = Rot.LookRotation(AimAxis, UpAxis);
+            localAimKnown = true;
+        }
+        return localAim;
     }
 }

@@ -52,11 +52,15 @@ public sealed class MultiParentConstraint : RigConstraint
             total += w;
         }
         if (total <= 0f) return;
-        if (ConstrainPosition) Constrained.Position = Vector3.Lerp(Constrained.Position, position / total, weight);
-        if (ConstrainRotation)
+        Quaternion blended = Rot.Normalize(new Quaternion(rotation.X, rotation.Y, rotation.Z, rotation.W));
+        if (ConstrainPosition && ConstrainRotation)
         {
-            Quaternion blended = Rot.Normalize(new Quaternion(rotation.X, rotation.Y, rotation.Z, rotation.W));
-            Constrained.Rotation = Rot.Slerp(Constrained.Rotation, blended, weight);
+            // One write: the rotation read after a position write would be worked out again to the same value.
+            Constrained.SetPositionAndRotation(
+                Vector3.Lerp(Constrained.Position, position / total, weight),
+                Rot.Slerp(Constrained.Rotation, blended, weight));
         }
+        else if (ConstrainPosition) Constrained.Position = Vector3.Lerp(Constrained.Position, position / total, weight);
+        else if (ConstrainRotation) Constrained.Rotation = Rot.Slerp(Constrained.Rotation, blended, weight);
     }
 }

@@ -18,6 +18,10 @@ public sealed class Transform : Component
 
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    // The inverse of localToWorld, worked out on the first inverse transform after a refresh: a parent's
+    // inverse serves every world write of its children (a bicycle's wheels, the rider's bones).
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private bool inverseStale = true;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
 
@@ -97,11 +101,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal());
 
     /// <summary>Rotates a direction into world space (scale is ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Rot.Apply(Rotation, local);
@@ -110,10 +110,17 @@ public sealed class Transform : Component
     /// <summary>Rotates and scales a vector into world space (no translation).</summary>
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
-    public Vector3 InverseTransformVector(Vector3 world)
+    public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, WorldToLocal());
+
+    private Matrix4x4 WorldToLocal()
     {
-        Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inv);
-        return Vector3.TransformNormal(world, inv);
+        Refresh();
+        if (inverseStale)
+        {
+            Matrix4x4.Invert(localToWorld, out worldToLocal);
+            inverseStale = false;
+        }
+        return worldToLocal;
     }
 
     public void Translate(Vector3 delta, bool worldSpace = false) =>
@@ -229,14 +236,16 @@ public sealed class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
-        foreach (Transform c in children) c.MarkStale();
+        List<Transform> c = children;
+        for (int i = 0; i < c.Count; i++) c[i].MarkStale();
     }
 
     private void Refresh()
     {
         if (!worldDirty) return;
         Matrix4x4 local = LocalMatrix(localScale, localRotation, localPosition);
-        if (parent is null)
+        Transform? p = parent;
+        if (p is null)
         {
             localToWorld = local;
             worldRotation = localRotation;
@@ -244,10 +253,12 @@ public sealed class Transform : Component
         }
         else
         {
-            localToWorld = local * parent.LocalToWorld;
-            worldRotation = Rot.Normalize(parent.Rotation * localRotation);
-            worldScale = parent.LossyScale * localScale;
+            p.Refresh();
+            localToWorld = local * p.localToWorld;
+            worldRotation = Rot.Normalize(p.worldRotation * localRotation);
+            worldScale = p.worldScale * localScale;
         }
+        inverseStale = true;
         worldDirty = false;
     }
 

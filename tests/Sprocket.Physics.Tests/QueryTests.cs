@@ -96,6 +96,31 @@ public class QueryTests
         Assert.Empty(scene.World.OverlapSphere(new Vector3(3f, 5f, 0f), 0.5f));
     }
 
+    [Theory]
+    // centre height, radius, leave out the wheel's own parts, layers, expected
+    [InlineData(0.5f, 0.54f, true, Layers.Everything, true)]   // the tyre presses on the ground
+    [InlineData(0.8f, 0.54f, true, Layers.Everything, false)]  // only its own tyre and frame are in reach
+    [InlineData(0.8f, 0.54f, false, Layers.Everything, true)]  // ... which count when not left out
+    [InlineData(0.5f, 0.54f, true, 1 << Player, false)]        // the ground is not on the layers asked for
+    [InlineData(3f, 0.5f, true, Layers.Everything, false)]     // the trigger above is never touched
+    public void ASphereCheckCountsWhatTouchesItBesidesTheLeftOutParts(float y, float radius, bool leaveOut, int layers, bool expected)
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        scene.Ground();
+        RigidBody frame = scene.Box(new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 0.2f, 1f), name: "Frame");
+        var wheelGo = new GameObject("Wheel");
+        wheelGo.Transform.LocalPosition = new Vector3(0f, y - 1.2f, 0f);
+        wheelGo.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        wheelGo.AddComponent<RigidBody>();
+        scene.Engine.Add(wheelGo, frame.Transform);
+        GameObject trigger = scene.Engine.CreateObject("Trigger");
+        trigger.Transform.Position = new Vector3(0f, 3f, 0f);
+        trigger.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = Vector3.One; });
+        scene.Step();
+        Vector3 centre = y > 2f ? new Vector3(0f, y, 0f) : wheelGo.Transform.Position;
+        Assert.Equal(expected, scene.World.CheckSphere(centre, radius, layers, QueryTriggers.Ignore, leaveOut ? frame.Transform : null));
+    }
+
     [Fact]
     public void RaysHitATriangleMeshFromAbove()
     {

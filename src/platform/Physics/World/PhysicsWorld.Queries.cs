@@ -186,29 +186,58 @@ public sealed partial class PhysicsWorld
         return overlapScratch.ToArray();
     }
 
+    /// <summary>
+    /// Whether any collider touches a sphere, leaving out those on <paramref name="exceptUnder"/> and below it
+    /// (a wheel asking whether its tyre is down, say). Stops at the first one; allocates nothing.
+    /// </summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.Everything,
+        QueryTriggers triggers = QueryTriggers.UseWorldSetting, Transform? exceptUnder = null)
+    {
+        if (!(radius > 0f)) return false;
+        GatherSphereCandidates(center, radius, layerMask, triggers, staticOnly: false);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape || !Accepts(shape) || shape.RigidBody is null) continue;
+            if (exceptUnder is not null && OwnerOf(shape)!.Transform.IsChildOf(exceptUnder)) continue;
+            if (Touches(shape, sphere, center)) return true;
+        }
+        return false;
+    }
+
     private void CollectOverlaps(Vector3 center, float radius, int layerMask, QueryTriggers triggers, bool staticOnly = false)
     {
         overlapScratch.Clear();
         if (!(radius > 0f)) return;
-        BeginQuery(layerMask, triggers, null, staticOnly);
-        candidates.Clear();
-        var sink = new CandidateSink(candidates);
-        var box = new JBoundingBox(Convert.J(center - new Vector3(radius)), Convert.J(center + new Vector3(radius)));
-        jw.DynamicTree.Query(ref sink, box);
+        GatherSphereCandidates(center, radius, layerMask, triggers, staticOnly);
         var sphere = SupportPrimitives.CreateSphere(radius);
         for (int i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape shape || !Accepts(shape) || shape.RigidBody is null) continue;
             Collider c = OwnerOf(shape)!;
             if (overlapScratch.Contains(c)) continue;
-            // Test in the shape's own frame: the shape at the origin, the sphere placed relative to it.
-            Jitter2.Dynamics.RigidBody body = shape.RigidBody;
-            JQuaternion ori = body.Orientation;
-            JVector rel = Convert.J(center) - body.Position;
-            JVector local = JVector.ConjugatedTransform(rel, ori);
-            if (NarrowPhase.Overlap(shape, sphere, JQuaternion.Identity, local)) overlapScratch.Add(c);
+            if (Touches(shape, sphere, center)) overlapScratch.Add(c);
         }
         overlapScratch.Sort(static (a, b) => a.id.CompareTo(b.id));
+    }
+
+    private void GatherSphereCandidates(Vector3 center, float radius, int layerMask, QueryTriggers triggers, bool staticOnly)
+    {
+        BeginQuery(layerMask, triggers, null, staticOnly);
+        candidates.Clear();
+        var sink = new CandidateSink(candidates);
+        var box = new JBoundingBox(Convert.J(center - new Vector3(radius)), Convert.J(center + new Vector3(radius)));
+        jw.DynamicTree.Query(ref sink, box);
+    }
+
+    // Tested in the shape's own frame: the shape at the origin, the sphere placed relative to it.
+    private static bool Touches(RigidBodyShape shape, SupportPrimitives.Sphere sphere, Vector3 center)
+    {
+        Jitter2.Dynamics.RigidBody body = shape.RigidBody!;
+        JQuaternion ori = body.Orientation;
+        JVector rel = Convert.J(center) - body.Position;
+        JVector local = JVector.ConjugatedTransform(rel, ori);
+        return NarrowPhase.Overlap(shape, sphere, JQuaternion.Identity, local);
     }
 
     private void Record(Vector3 origin, Vector3 dir, float length, bool hit)

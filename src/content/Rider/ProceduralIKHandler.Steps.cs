@@ -55,9 +55,8 @@ public sealed partial class ProceduralIKHandler
     }
 
     // 4. How far the bicycle is rolled and pitched, as sideways and forward shifts of the body.
-    private void Alignment(BicycleController bike)
+    private void Alignment(Vector3 e)
     {
-        Vector3 e = bike.Transform.EulerAngles;
         turnAngleZ = e.Z > 180f ? e.Z - 360f : e.Z;
         // Near a quarter turn of roll the tangent runs away: the shift stops at a metre, as the pitch's does.
         distanceToAlignmentZ = Mathx.Clamp(MathF.Tan(turnAngleZ * Mathx.Deg2Rad) * 1.2f, -1f, 1f);

@@ -106,9 +106,9 @@ public sealed partial class ProceduralIKHandler : Component, IFrameCallback
         Weights(bike);
         Noise(dt);
         BodyDamping(bike, dt);
-        Alignment(bike);
-        AirBlend(bike, dt);
         Vector3 bikeEuler = bike.Transform.EulerAngles;
+        Alignment(bikeEuler);
+        AirBlend(bike, dt);
         Chest(bike, bikeEuler);
         Hip(bike, bikeEuler);
         Head(bike, dt);

@@ -7,7 +7,8 @@ namespace Vantrelio_Pack._14Assets.Cranvel.Scripts;
 // Second half of the physics step: hard landings, the ground test and the frame's attitude.
 public sealed partial class BicycleController
 {
-    private void ImpactAndAttitude(PhysicsWorld world, float dt)
+    /// <summary>The second half of the step; <paramref name="pitch"/> and <paramref name="yaw"/> are the frame's angles, unchanged since the step began.</summary>
+    private void ImpactAndAttitude(PhysicsWorld world, float dt, float pitch, float yaw)
     {
         RigidBody frameBody = rb!;
         Transform frame = frameBody.Transform;
@@ -37,8 +38,6 @@ public sealed partial class BicycleController
         if (isPerformingTrick) return;
         float lean = turnLeanAmount + cycleOscillation;
         float conformity = GroundConformity(groundConformity);
-        Vector3 e = frame.EulerAngles;
-        float pitch = e.X, yaw = e.Y;
         AirTimeSettings air = airTimeSettings;
         if (!air.freestyle)
         {
@@ -121,8 +120,6 @@ public sealed partial class BicycleController
     /// <summary>How far past its radius a tyre still counts as pressing on the ground.</summary>
     private const float TyreContactMargin = 0.04f;
 
-    private readonly Collider[] touching = new Collider[4];
-
     /// <summary>Whether either tyre touches the ground (anything a ground ray sees that is not this bicycle).</summary>
     private bool WheelOnGround(PhysicsWorld world) => TyreDown(world, frontTyre) || TyreDown(world, rearTyre);
 
@@ -131,11 +128,7 @@ public sealed partial class BicycleController
         if (tyre == null || !tyre.Enabled) return false;
         Transform t = tyre.Transform;
         float radius = tyre.Radius * MathF.Max(t.LossyScale.X, MathF.Max(t.LossyScale.Y, t.LossyScale.Z));
-        int n = world.OverlapSphereNonAlloc(t.TransformPoint(tyre.Center), radius + TyreContactMargin, touching, groundRayMask, QueryTriggers.Ignore);
-        Transform own = Transform;
-        for (int i = 0; i < n; i++)
-            if (!touching[i].Transform.IsChildOf(own)) return true;
-        return false;
+        return world.CheckSphere(t.TransformPoint(tyre.Center), radius + TyreContactMargin, groundRayMask, QueryTriggers.Ignore, exceptUnder: Transform);
     }
 
     /// <summary>

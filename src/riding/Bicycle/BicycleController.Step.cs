@@ -92,7 +92,8 @@ public sealed partial class BicycleController
         rb.CenterOfMass = stuntMode && (frameBox ??= GetComponent<BoxCollider>()) is { } box ? box.Center : centerOfMassOffset;
 
         ApplySpeedBasedStability(v);
-        PoseVisuals(v, dt);
+        // Nothing in the step so far turns the frame: its angles from the top of the step still hold.
+        PoseVisuals(v, dt, steerDegrees, yaw);
 
         // 14. Sway from pedalling.
         bool swaying = (v > 5f && sprint && !isReversing) || isAirborne || isBunnyHopping;
@@ -110,7 +111,7 @@ public sealed partial class BicycleController
         LateralGrip(world, fWheelRb, wheelFrictionSettings.fFriction);
         LateralGrip(world, rWheelRb, wheelFrictionSettings.rFriction);
 
-        ImpactAndAttitude(world, dt);
+        ImpactAndAttitude(world, dt, pitch, yaw);
         Wheelie(rb);
     }
 

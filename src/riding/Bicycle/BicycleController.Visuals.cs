@@ -6,15 +6,16 @@ namespace Vantrelio_Pack._14Assets.Cranvel.Scripts;
 // Handlebar, fork, front-wheel visual, crank, pedals and gears, posed from the step's values.
 public sealed partial class BicycleController
 {
-    private void PoseVisuals(float v, float dt)
+    /// <summary>Poses the visuals; <paramref name="steerDegrees"/> is the step's steer angle, <paramref name="frameYaw"/> the frame's heading.</summary>
+    private void PoseVisuals(float v, float dt, float steerDegrees, float frameYaw)
     {
         CycleGeometry g = cycleGeometry;
-        float s = customSteerAxis * steerAngle.Evaluate(v) + 5f * oscillationSteerEffect;
+        float s = steerDegrees + 5f * oscillationSteerEffect;
         if (g.handles != null) g.handles.LocalRotation = Rot.Euler(0f, s, 0f) * initialHandlesRotation;
         if (g.lowerFork != null) g.lowerFork.LocalRotation = Rot.Euler(0f, s, -customSteerAxis * axisAngle) * initialLowerForkLocalRotaion;
 
         // The front-wheel visual carries only steering and tilt; its children take heading and spin from the rear wheel.
-        float yawRad = (rb!.Transform.EulerAngles.Y) * Mathx.Deg2Rad;
+        float yawRad = frameYaw * Mathx.Deg2Rad;
         xQuat = MathF.Sin(yawRad);
         zQuat = MathF.Cos(yawRad);
         float tilt = -customSteerAxis * axisAngle;

@@ -165,7 +165,10 @@ public static class Rot
     public static Quaternion Normalize(Quaternion q)
     {
         float len = MathF.Sqrt(q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W);
-        return len < 1e-12f ? Quaternion.Identity : new Quaternion(q.X / len, q.Y / len, q.Z / len, q.W / len);
+        if (len < 1e-12f) return Quaternion.Identity;
+        // One division of all four parts at once: each quotient is rounded as the four divisions would round it.
+        Vector4 n = new Vector4(q.X, q.Y, q.Z, q.W) / len;
+        return new Quaternion(n.X, n.Y, n.Z, n.W);
     }
 
     /// <summary>Rotates a vector by a rotation.</summary>

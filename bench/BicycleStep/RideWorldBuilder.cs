@@ -15,6 +15,14 @@ namespace BicycleStep;
 /// </summary>
 public static class RideWorldBuilder
 {
+    /// <summary>
+    /// The ground's side, in metres: the riders weave in wide loops that take them up to 6 km from their
+    /// start over the longest run (about 65 000 steps), so they ride on it to the end. A 4 km ground was
+    /// left after some 13 000 steps, before the measured iterations began, and the bench timed bicycles
+    /// falling off the world and being put back.
+    /// </summary>
+    public const float GroundSize = 16000f;
+
     public static HeadlessHost Build(int bicycles)
     {
         GameLayers.Define();
@@ -22,7 +30,7 @@ public static class RideWorldBuilder
         RideWorld.Configure(host.Engine);
         host.Engine.Scenes.Register("Bench", b =>
         {
-            RideWorld.AddFlatGround(b, 4000f);
+            RideWorld.AddFlatGround(b, GroundSize);
             TyreMarks.Add(b);
             RideHud.Add(b.Add(RideControls.Build()), b.Engine.Resources);
             b.Add("Runner").AddComponent<SessionRunner>();

@@ -14,10 +14,11 @@ public sealed class RaylibGameWindow(TextWriter output) : IGameWindow
     public bool Run(Engine engine, LaunchOptions o, string? scene)
     {
         // The font's glyphs and the shared sprites are made on workers while the window opens and the first scene
-        // builds; the network's state is asked there too.
+        // builds; the network's state is asked there too, and the menu's cold code run once.
         Sprocket.UI.RaylibUiRenderer.PrepareInterfaceFont();
         _ = Sprocket.UI.UiSprites.PaintAhead();
         _ = Sprocket.Services.SystemReachability.AskAhead();
+        _ = Vantrelio_Pack.Content.StartupWarmUp.Ahead();
         var host = new WindowHost(engine, new WindowOptions
         {
             Title = "Vantrelio",
@@ -29,6 +30,7 @@ public sealed class RaylibGameWindow(TextWriter output) : IGameWindow
             Bench = o.Bench,
             VSync = !o.Bench,
             Multisample = GraphicQuality.WantsMultisample(engine.Preferences),
+            WindowOpened = Sprocket.UI.RaylibUiRenderer.UploadInterfaceFont,
             WindowReady = () => GraphicQuality.Apply(engine),
         });
         using AllocationTypeListener? types = o.BenchAlloc ? new AllocationTypeListener() : null;

@@ -209,30 +209,18 @@ public sealed class StoreTests : IDisposable
         new PreferenceStore(backend, new PlainCodec()).Save();
         Assert.Equal(before + 1, backend.Writes);
 
-        var failing = new FailOnceBackend(backend);
-        var retried = new PreferenceStore(failing, new PlainCodec());
+        var retried = new PreferenceStore(new FullDiskBackend(backend), new PlainCodec());
         retried.SetInt("Coins", 12);
-        using (var log = new LogCapture())
+        try
         {
+            FullDiskBackend.Full = true;
+            using var log = new LogCapture();
             retried.Save();
             Assert.True(log.Contains("failed"));
         }
+        finally { FullDiskBackend.Full = false; }
         retried.Save();
         Assert.Equal(12, new PreferenceStore(backend, new PlainCodec()).GetInt("Coins"));
-    }
-
-    private sealed class FailOnceBackend(IStoreBackend inner) : IStoreBackend
-    {
-        private bool failed;
-        public StoreBytes ReadCurrent(int maxBytes) => inner.ReadCurrent(maxBytes);
-        public StoreBytes ReadBackup(int maxBytes) => inner.ReadBackup(maxBytes);
-        public void Write(byte[] data)
-        {
-            if (!failed) { failed = true; throw new IOException("busy"); }
-            inner.Write(data);
-        }
-        public string? SetAside(string stamp, bool withBackup) => inner.SetAside(stamp, withBackup);
-        public string Describe() => inner.Describe();
     }
 
     private static byte[] Flip(byte[] data, int index)

@@ -88,13 +88,15 @@ public sealed class WindowHost
         if (options.FullScreen) Raylib.ToggleFullscreen();
         int appliedFps = -1;
 
+        // Until the build is done, only what needs the window and not the engine.
         var audio = new RaylibAudioOutput();
+        var renderer = new SceneRenderer();
+        options.WindowOpened?.Invoke();
         PreparedScene? prepared = building?.GetAwaiter().GetResult();
         audioSystem.Output = audio;
         DeviceInfo.Of(engine).ReadGraphicsDevice();
         options.WindowReady?.Invoke();
 
-        var renderer = new SceneRenderer();
         if (prepared is not null) engine.Scenes.Attach(prepared);
         StartupMarks.Mark("scene-attached");
 

@@ -29,4 +29,11 @@ public sealed class WindowOptions
     /// level for this machine.
     /// </summary>
     public Action? WindowReady { get; init; }
+
+    /// <summary>
+    /// Called on the window's thread as soon as the window is up, while the start scene may still be
+    /// building on a worker: for uploads that need the GL context but nothing of the engine (which it must
+    /// not touch), such as a font made ahead.
+    /// </summary>
+    public Action? WindowOpened { get; init; }
 }

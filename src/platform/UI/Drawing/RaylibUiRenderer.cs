@@ -97,13 +97,26 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, IDisposable
     /// <summary>Starts rasterising the interface font on a worker thread, before any window exists; the first renderer uses it.</summary>
     public static void PrepareInterfaceFont() => InterfaceFontAtlas.Prepare();
 
+    private static Font? uploadedAhead;
+
+    /// <summary>
+    /// Uploads the interface font from <see cref="PrepareInterfaceFont"/> now, on the window's thread once
+    /// the window is up, so the first renderer finds it on the device (waiting for the rasterising if needed).
+    /// </summary>
+    public static void UploadInterfaceFont()
+    {
+        if (uploadedAhead is null && InterfaceFontAtlas.Take() is { } atlas) uploadedAhead = atlas.Upload();
+    }
+
     private UiFont LoadInterfaceFont()
     {
         try
         {
-            if (InterfaceFontAtlas.Take() is { } atlas)
+            Font? made = uploadedAhead ?? InterfaceFontAtlas.Take()?.Upload();
+            uploadedAhead = null;
+            if (made is { } uploaded)
             {
-                font = atlas.Upload();
+                font = uploaded;
                 if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
                 {
                     ownsFont = true;

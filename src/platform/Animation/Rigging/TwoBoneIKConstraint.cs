@@ -68,9 +68,9 @@ public sealed class TwoBoneIKConstraint : RigConstraint
 
         if (weight < 1f)
         {
-            rootLocal = Rot.Slerp(root.LocalRotation, Rot.Normalize(rootLocal), weight);
-            midLocal = Rot.Slerp(middle.LocalRotation, Rot.Normalize(midLocal), weight);
-            if (tipTurns) tipLocal = Rot.Slerp(end.LocalRotation, Rot.Normalize(tipLocal), weight);
+            rootLocal = Rot.Slerp(root.LocalRotation, rootLocal, weight);
+            midLocal = Rot.Slerp(middle.LocalRotation, midLocal, weight);
+            if (tipTurns) tipLocal = Rot.Slerp(end.LocalRotation, tipLocal, weight);
         }
         root.LocalRotation = rootLocal;
         middle.LocalRotation = midLocal;

@@ -19,6 +19,10 @@ internal sealed class LitProgram : IDisposable
             s.Locs[(int)ShaderLocationIndex.MatrixNormal] = Loc("matNormal");
             s.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
         }
+        ColDiffuse = Loc("colDiffuse");
+        // The samplers' units never change: the main texture reads unit 0 (the default), the shadow map its own.
+        int shadowMap = Loc("shadowMap");
+        if (shadowMap >= 0) Raylib.SetShaderValue(Shader, shadowMap, ShadowSlot, ShaderUniformDataType.Sampler2D);
         Emission = Loc("emission");
         Gloss = Loc("gloss");
         Metallic = Loc("metallic");
@@ -44,7 +48,10 @@ internal sealed class LitProgram : IDisposable
     public bool Valid { get; }
     public bool ReadsShadowMap => (Features & ShaderFeatures.Shadows) != 0;
 
-    public readonly int Emission = -1, Gloss = -1, Metallic = -1, Uv = -1, LightVP = -1, SunDir = -1, SunColor = -1, AmbSky = -1, AmbEquator = -1,
+    /// <summary>The texture unit the shadow map is bound to.</summary>
+    public const int ShadowSlot = (int)MaterialMapIndex.Occlusion;
+
+    public readonly int ColDiffuse = -1, Emission = -1, Gloss = -1, Metallic = -1, Uv = -1, LightVP = -1, SunDir = -1, SunColor = -1, AmbSky = -1, AmbEquator = -1,
         AmbGround = -1, FogColor = -1, FogScale = -1, ViewPos = -1, ShadowStrength = -1, ShadowTexel = -1;
 
     /// <summary>The frame whose light and fog this program last took; each program takes them once per camera.</summary>

@@ -56,6 +56,8 @@ internal sealed unsafe partial class SceneRenderer
         Matrix4x4 view = ClipSpace.View(request.CameraPosition, request.CameraRotation);
         Matrix4x4 proj = ClipSpace.Perspective(request.FieldOfView, aspect, request.NearClipPlane, request.FarClipPlane);
         Begin3D(view, proj);
+        passView = ClipSpace.ToGl(view);
+        passProj = ClipSpace.ToGl(proj);
         shadowReady = false;
         Light? sun = world.Sun;
         Vector3 dir = request.LightDirection ?? sun?.Direction ?? new Vector3(0f, -1f, 0f);

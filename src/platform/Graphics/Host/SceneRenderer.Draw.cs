@@ -12,26 +12,19 @@ internal sealed unsafe partial class SceneRenderer
     {
         lightViewProj = map.Fit(sun.Direction, main.Transform.Position, main.Transform.Forward, world.Settings.ShadowDistance);
         var lightFrustum = new Frustum(lightViewProj);
+        // The whole light transform stands as the projection, so the model matrix stays the object's own.
+        Matrix4x4 lightGl = ClipSpace.ToGl(lightViewProj);
         Vector3 eye = main.Transform.Position;
         float minSize = quality.MinCasterSize;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(map.Framebuffer);
         Rlgl.Viewport(0, 0, map.Size, map.Size);
         NativeGl.ClearDepth();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        // The whole light transform goes in as the projection, so the model matrix stays the object's own.
-        Rlgl.SetMatrixProjection(ClipSpace.ToGl(lightViewProj));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         currentCull = CullMode.Off;
-        native.Shader = shaders.Depth;
-        native.Maps[0].Texture = WhiteTexture;
-        native.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
+        bound.Use(shaders.Depth);
         foreach (Renderer r in world.renderers)
         {
             if (r is not MeshRenderer mr || !r.CastShadows || mr.Mesh is not { VertexCount: > 0 } mesh) continue;
@@ -41,32 +34,25 @@ internal sealed unsafe partial class SceneRenderer
             // Small things far away make a texel of shadow or none: not worth their draw.
             if (minSize > 0f && b.Extents.Length() < Vector3.Distance(eye, b.Center) * minSize) continue;
             Stats.ShadowCasters++;
-            DrawCaster(mesh, mr, ClipSpace.ToGl(world4));
+            DrawCaster(mesh, mr, world4, lightGl);
         }
-        Rlgl.DrawRenderBatchActive();
+        bound.End();
         Rlgl.DisableFramebuffer();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
     }
 
-    private void DrawCaster(Mesh mesh, MeshRenderer renderer, Matrix4x4 gl)
+    private void DrawCaster(Mesh mesh, MeshRenderer renderer, Matrix4x4 world, Matrix4x4 lightGl)
     {
         ReadOnlySpan<RlMesh> parts = cache.Get(mesh);
         for (int s = 0; s < parts.Length; s++)
         {
             if (parts[s].VaoId == 0 || (renderer.SlotMaterial(s) ?? fallback).Transparent) continue;
-            Raylib.DrawMesh(parts[s], native, gl);
+            bound.Draw(parts[s], shaders.Depth, world, Matrix4x4.Identity, lightGl);
         }
     }
-
-    private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
 
     public void DrawMesh(Mesh mesh, MeshRenderer renderer, Matrix4x4 localToWorld)
     {
         ReadOnlySpan<RlMesh> parts = cache.Get(mesh);
-        Matrix4x4 gl = ClipSpace.ToGl(localToWorld);
         float distance = -1f;
         for (int s = 0; s < parts.Length; s++)
         {
@@ -79,12 +65,12 @@ internal sealed unsafe partial class SceneRenderer
                 transparent.Add((renderer, mesh, s, localToWorld, d));
                 continue;
             }
-            if (drawingTransparent) { DrawPart(part, mat, ProgramFor(mat, renderer), gl); continue; }
+            if (drawingTransparent) { DrawPart(part, mat, ProgramFor(mat, renderer), localToWorld); continue; }
             // Near first: what stands in front hides the rest before the rasteriser shades it.
             if (distance < 0f) distance = DistanceTo(mesh.Bounds.Transformed(localToWorld));
             LitProgram program = ProgramFor(mat, renderer);
             order.Add(new DrawOrder(program.Ordinal, mat.DrawId, distance, opaque.Count));
-            opaque.Add(new QueuedPart(part, mat, program, gl));
+            opaque.Add(new QueuedPart(part, mat, program, localToWorld));
         }
     }
 
@@ -97,7 +83,7 @@ internal sealed unsafe partial class SceneRenderer
         return d.Length();
     }
 
-    private readonly record struct QueuedPart(RlMesh Part, Material Mat, LitProgram Program, Matrix4x4 Gl);
+    private readonly record struct QueuedPart(RlMesh Part, Material Mat, LitProgram Program, Matrix4x4 World);
 
     /// <summary>Sorts by program, then material, then distance; compares without allocating.</summary>
     private readonly record struct DrawOrder(int Program, int Material, float Distance, int Index) : IComparable<DrawOrder>
@@ -126,40 +112,51 @@ internal sealed unsafe partial class SceneRenderer
         foreach (DrawOrder o in sorted)
         {
             ref QueuedPart q = ref parts[o.Index];
-            DrawPart(q.Part, q.Mat, q.Program, q.Gl);
+            DrawPart(q.Part, q.Mat, q.Program, q.World);
         }
+        EndRun();
         opaque.Clear();
         order.Clear();
     }
 
-    private void DrawPart(RlMesh part, Material mat, LitProgram program, Matrix4x4 gl)
+    private void DrawPart(RlMesh part, Material mat, LitProgram program, Matrix4x4 world)
     {
+        Shader s = program.Shader;
         if (!ReferenceEquals(program, lastProgram))
         {
             lastProgram = program;
             lastMaterial = null;
-            native.Shader = program.Shader;
-            native.Maps[(int)MaterialMapIndex.Occlusion].Texture = program.ReadsShadowMap && shadow is not null ? shadow.AsTexture : default;
+            bound.Use(s);
             if (program.FrameStamp != passStamp) SetPassUniforms(program);
+            if (program.ReadsShadowMap && shadow is not null) bound.Texture(LitProgram.ShadowSlot, shadow.DepthTexture);
         }
         if (!ReferenceEquals(mat, lastMaterial))
         {
             lastMaterial = mat;
             SetCull(mat.Cull);
             Texture? tex = mat.MainTexture;
-            native.Maps[0].Texture = tex is null ? WhiteTexture : cache.Get(tex);
-            native.Maps[0].Color = ToRl(mat.Color);
-            Shader s = program.Shader;
+            bound.Texture(0, tex is null ? Rlgl.GetTextureIdDefault() : cache.Get(tex).Id);
+            // The colour goes up in 8-bit steps, as raylib's own draw passes a material's colour.
+            Color32 c = mat.Color;
+            SetVec4(s, program.ColDiffuse, new Vector4(c.R, c.G, c.B, c.A) / 255f);
             Color e = mat.EmissionColor;
             SetVec3(s, program.Emission, new Vector3(e.R, e.G, e.B));
             SetFloat(s, program.Gloss, Mathx.Clamp01(mat.GetFloat(Material.GlossinessProperty)));
             SetFloat(s, program.Metallic, Mathx.Clamp01(mat.GetFloat(Material.MetallicProperty)));
             Vector2 sc = mat.MainTextureScale, off = mat.MainTextureOffset;
-            if (program.Uv >= 0) Raylib.SetShaderValue(s, program.Uv, new Vector4(sc.X, sc.Y, off.X, off.Y), ShaderUniformDataType.Vec4);
+            SetVec4(s, program.Uv, new Vector4(sc.X, sc.Y, off.X, off.Y));
         }
-        Raylib.DrawMesh(part, native, gl);
+        bound.Draw(part, s, world, passView, passProj);
         Stats.DrawCalls++;
         Stats.Triangles += part.TriangleCount;
+    }
+
+    /// <summary>Ends a run of surface draws: raylib's own drawing (the sky, effects, the interface) may follow.</summary>
+    private void EndRun()
+    {
+        bound.End();
+        lastProgram = null;
+        lastMaterial = null;
     }
 
     private void DrawTransparent()
@@ -173,8 +170,9 @@ internal sealed unsafe partial class SceneRenderer
             ReadOnlySpan<RlMesh> parts = cache.Get(m);
             if (s >= parts.Length || parts[s].VaoId == 0) continue;
             Material mat = r.SlotMaterial(s) ?? fallback;
-            DrawPart(parts[s], mat, ProgramFor(mat, r), ClipSpace.ToGl(w));
+            DrawPart(parts[s], mat, ProgramFor(mat, r), w);
         }
+        EndRun();
         drawingTransparent = false;
         Rlgl.EnableDepthMask();
     }

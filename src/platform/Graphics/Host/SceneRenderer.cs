@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Sprocket.Graphics;
 
@@ -16,7 +15,7 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
 {
     private readonly GpuCache cache = new();
     private readonly ShaderLibrary shaders;
-    private RlMaterial native;
+    private readonly BoundDraws bound = new();
     private readonly Material fallback = new("Default") { Color = new Color(0.8f, 0.8f, 0.8f) };
     private readonly List<Renderer> effects = new();
     private ShadowMap? shadow;
@@ -33,13 +32,14 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
     private bool fog;
     private RenderQuality passQuality = RenderQuality.ForLevel(RenderQuality.Highest);
     private bool passFog;
+    // The camera's view and projection in raylib's order, as Begin3D hands them to rlgl.
+    private Matrix4x4 passView = Matrix4x4.Identity, passProj = Matrix4x4.Identity;
 
     /// <summary>A renderer that follows the screen's quality level, or stays at <paramref name="level"/> when one is given.</summary>
     public SceneRenderer(int? level = null)
     {
         fixedLevel = level;
         shaders = new ShaderLibrary(NativeGl.Has);
-        native = Raylib.LoadMaterialDefault();
         Camera = null!;
     }
 
@@ -110,6 +110,8 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
         Matrix4x4 view = cam.ViewMatrix;
         Matrix4x4 proj = cam.ProjectionMatrix(pw / ph);
         frustum = new Frustum(view * proj);
+        passView = ClipSpace.ToGl(view);
+        passProj = ClipSpace.ToGl(proj);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, glY, w, h);
@@ -147,7 +149,10 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
             try { r.Draw(this); }
             catch (Exception e) { Log.Error($"Drawing {r.Name} failed: {e.Message}"); }
         }
+        // Opaque surfaces cover what is behind them: blending them would only cost the rasteriser a read of every pixel.
+        Rlgl.DisableColorBlend();
         DrawOpaque();
+        Rlgl.EnableColorBlend();
         if (skyLast) DrawSky(rs, sun, view, proj, behind: true);
         DrawTransparent();
         DrawEffects();
@@ -204,6 +209,8 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
         }
         else Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        // The sky is opaque: no blending, so the rasteriser need not read the pixels it paints.
+        Rlgl.DisableColorBlend();
         // The quad's corners are already in clip space: the sky's vertex shader ignores raylib's matrices.
         Raylib.BeginShaderMode(sky.Shader);
         // One quad when the pixels work out the colour. Otherwise a grid fine enough for a smooth gradient,
@@ -226,6 +233,7 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
         }
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         if (behind)
         {
             NativeGl.DepthFunc(NativeGl.GlLess);
@@ -313,6 +321,11 @@ internal sealed unsafe partial class SceneRenderer : IDrawContext, IDisposable
     private static void SetVec3(Shader s, int loc, Vector3 v)
     {
         if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    private static void SetVec4(Shader s, int loc, Vector4 v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec4);
     }
 
     private static void SetColor(Shader s, int loc, Color c) => SetVec3(s, loc, new Vector3(c.R, c.G, c.B));

@@ -94,6 +94,60 @@ public class EventTests
     }
 
     [Fact]
+    public void CallbacksAddedRemovedOrSwitchedMidContactAreHeardFromTheNextStep()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        RigidBody ball = scene.Sphere(new Vector3(0f, 0.5f, 0f));
+        scene.Step(20);
+
+        // Resting with nobody listening, the contact has begun all the same: a late listener hears it stay, with its points.
+        var late = ball.GameObject.AddComponent<PointLog>();
+        scene.Step(2);
+        Assert.Equal(["stay Ground", "stay Ground"], late.Events);
+        Assert.True(late.LastPoints > 0);
+        Assert.True(late.LastNormal.Y > 0.9f, $"normal {late.LastNormal}");
+
+        late.Enabled = false;
+        var second = ball.GameObject.AddComponent<PointLog>();
+        scene.Step(1);
+        Assert.Equal(2, late.Events.Count);
+        Assert.Equal(["stay Ground"], second.Events);
+
+        Component.Destroy(second);
+        late.Enabled = true;
+        scene.Step(1);
+        Assert.Single(second.Events);
+        Assert.Equal("stay Ground", late.Events[^1]);
+
+        // The ball's collider leaves the world and comes back: the contact ends and begins again.
+        SphereCollider collider = ball.GetComponent<SphereCollider>()!;
+        collider.Enabled = false;
+        scene.Step(2);
+        collider.Enabled = true;
+        scene.Step(3);
+        Assert.Equal(["stay Ground", "end Ground", "begin Ground", "stay Ground", "stay Ground"], late.Events[^5..]);
+    }
+
+    private sealed class PointLog : Component, IContactCallback
+    {
+        public readonly List<string> Events = new();
+        public int LastPoints;
+        public Vector3 LastNormal;
+
+        public void OnContactBegin(Collision c) => Events.Add("begin " + c.Collider.Name);
+
+        public void OnContactStay(Collision c)
+        {
+            Events.Add("stay " + c.Collider.Name);
+            LastPoints = c.ContactCount;
+            LastNormal = c.Normal;
+        }
+
+        public void OnContactEnd(Collision c) => Events.Add("end " + c.Collider.Name);
+    }
+
+    [Fact]
     public void TriggerEnterAndExitArriveExactlyOnceOnBothSides()
     {
         using var scene = new PhysicsScene();

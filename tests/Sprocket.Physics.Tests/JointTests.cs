@@ -19,6 +19,31 @@ public class JointTests
     }
 
     [Fact]
+    public void JointedBodiesMeetOnlyOnceEveryJointBetweenThemIsGone()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        RigidBody a = scene.Box(Vector3.Zero, Vector3.One, name: "A");
+        RigidBody b = scene.Box(new Vector3(0.8f, 0f, 0f), Vector3.One, name: "B");
+        var first = b.GameObject.AddComponent<FixedJoint>(j => j.ConnectedBody = a);
+        var second = b.GameObject.AddComponent<FixedJoint>(j => j.ConnectedBody = a);
+        var touches = b.GameObject.AddComponent<Touches>();
+        scene.Step(5);
+        Assert.Empty(touches.Begun);
+        Component.Destroy(first);
+        scene.Step(5);
+        Assert.Empty(touches.Begun);
+        Component.Destroy(second);
+        scene.Step(5);
+        Assert.Equal(["A"], touches.Begun);
+    }
+
+    private sealed class Touches : Component, IContactCallback
+    {
+        public readonly List<string> Begun = new();
+        public void OnContactBegin(Collision c) => Begun.Add(c.Collider.Name);
+    }
+
+    [Fact]
     public void LockedConfigurableJointHoldsTheAnchorUnderLoad()
     {
         using var scene = new PhysicsScene();

@@ -42,6 +42,7 @@ internal static class Cloner
             Component dup = c.CloneShallow();
             dup.ResetForCopy(copy);
             copy.components.Add(dup);
+            copy.ComponentsVersion++;
             map[c] = dup;
         }
         foreach (Transform child in source.Transform.children)

@@ -60,6 +60,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Moves on whenever a component is added to or dropped from <see cref="Components"/>, so a cache of them can tell it is stale.</summary>
+    public int ComponentsVersion { get; internal set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -91,6 +94,7 @@ public sealed class GameObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object {name}");
         c.owner = this;
         components.Add(c);
+        ComponentsVersion++;
         engine?.Lifecycle.ComponentAdded(c);
         return c;
     }

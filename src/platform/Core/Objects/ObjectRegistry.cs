@@ -73,7 +73,8 @@ internal sealed class ObjectRegistry
         Compact(physics);
         Compact(afterFrame);
         Compact(rare);
-        foreach (GameObject owner in ownersToClean) owner.components.RemoveAll(IsDestroyed);
+        foreach (GameObject owner in ownersToClean)
+            if (owner.components.RemoveAll(IsDestroyed) > 0) owner.ComponentsVersion++;
         ownersToClean.Clear();
     }
 

@@ -33,6 +33,13 @@ public sealed partial class RigidBody : Component
     internal int colliderCount;
     internal Collider? primaryCollider;
 
+    // The shapes on this body and the collider each belongs to, side by side: a shape's collider is
+    // found from its Jitter2 body's tag and this short list, without a table for the whole world.
+    internal readonly List<Jitter2.Collision.Shapes.RigidBodyShape> ownShapes = new();
+    internal readonly List<Collider> shapeColliders = new();
+    // Bodies this one does not collide with, once for each joint between them.
+    internal readonly List<RigidBody> ignoredBodies = new();
+
     // Origin poses at the last two steps, for drawing between them.
     internal Vector3 previousPosition, currentPosition;
     internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
@@ -150,6 +157,8 @@ public sealed partial class RigidBody : Component
         get
         {
             if (body is null) return Transform.Position;
+            // Most bodies keep their centre of mass at the origin: no turn to work out then.
+            if (centerOfMass == Vector3.Zero) return Convert.N(body.Position);
             return Convert.N(body.Position) - Vector3.Transform(centerOfMass, Convert.N(body.Orientation));
         }
         set
@@ -305,10 +314,26 @@ public sealed partial class RigidBody : Component
         }
     }
 
+    internal bool Ignores(RigidBody other)
+    {
+        List<RigidBody> list = ignoredBodies.Count <= other.ignoredBodies.Count ? ignoredBodies : other.ignoredBodies;
+        RigidBody target = ReferenceEquals(list, ignoredBodies) ? other : this;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], target)) return true;
+        return false;
+    }
+
+    internal Collider? ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape)
+    {
+        for (int i = 0; i < ownShapes.Count; i++)
+            if (ReferenceEquals(ownShapes[i], shape)) return shapeColliders[i];
+        return null;
+    }
+
     private bool HasTrigger()
     {
         foreach (Jitter2.Collision.Shapes.RigidBodyShape s in body!.Shapes)
-            if (world!.OwnerOf(s) is { IsTrigger: true }) return true;
+            if (ColliderOf(s) is { IsTrigger: true }) return true;
         return false;
     }
 
@@ -319,7 +344,7 @@ public sealed partial class RigidBody : Component
         volume = 0f;
         foreach (Jitter2.Collision.Shapes.RigidBodyShape s in body!.Shapes)
         {
-            if (world!.OwnerOf(s) is not { IsTrigger: false }) continue;
+            if (ColliderOf(s) is not { IsTrigger: false }) continue;
             s.CalculateMassInertia(out Jitter2.LinearMath.JSymmetricMatrix shapeInertia, out _, out float shapeVolume);
             inertia += shapeInertia;
             volume += shapeVolume;

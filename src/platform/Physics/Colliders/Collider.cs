@@ -24,6 +24,8 @@ public abstract class Collider : Component
     internal PhysicsWorld? world;
     internal long staticVersion = -1;
     internal bool registered;
+    // Contact callbacks on this collider's object and on its body's object.
+    internal readonly ContactReceivers ownReceivers = new(), bodyReceivers = new();
 
     /// <summary>A trigger reports overlaps through <see cref="ITriggerCallback"/> and never pushes.</summary>
     public bool IsTrigger

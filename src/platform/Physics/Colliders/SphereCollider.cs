@@ -8,6 +8,9 @@ public sealed class SphereCollider : Collider
 {
     private float radius = 0.5f;
 
+    // Its stand-in on triangle meshes while it rolls on a body.
+    internal PhysicsWorld.RollingProxy? rollingProxy;
+
     public float Radius
     {
         get => radius;

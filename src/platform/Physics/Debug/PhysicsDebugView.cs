@@ -56,7 +56,7 @@ public sealed class PhysicsDebugView : IEngineModule
             Vector3 pos = Convert.N(body.Position);
             foreach (RigidBodyShape shape in body.Shapes)
             {
-                Collider? c = world.OwnerOf(shape.ShapeId);
+                Collider? c = PhysicsWorld.OwnerOf(shape);
                 if (c is null) continue;
                 Color color = c.IsTrigger ? TriggerColor
                     : body.MotionType == MotionType.Static ? StaticColor

@@ -32,6 +32,9 @@ public abstract partial class Joint : Component
     // Captured when built or re-aimed: the joint frame in this body's axes, the rest relative rotation
     // (connected⁻¹ · own) and both anchors relative to their body's centre of mass, in body axes.
     internal Quaternion frameInOwn = Quaternion.Identity;
+    // The axes frameInOwn was last worked out from: re-aiming at the same axes keeps it.
+    private Vector3 framedAxis, framedSecondary;
+    private bool framed;
     internal Quaternion restRelative = Quaternion.Identity;
     internal Vector3 anchorOnOwn;
     internal Vector3 anchorOnConnected;
@@ -109,7 +112,7 @@ public abstract partial class Joint : Component
         {
             foreach (Constraint c in constraints)
                 if (c.IsValid) world.Native.Remove(c);
-            if (ignoredWith is not null && own is not null) world.IgnoreBodies(own, ignoredWith, false);
+            if (ignoredWith is not null && own is not null) PhysicsWorld.IgnoreBodies(own, ignoredWith, false);
         }
         ignoredWith = null;
         constraints.Clear();
@@ -159,7 +162,7 @@ public abstract partial class Joint : Component
         Configure();
         if (!enableCollision && connectedBody is not null)
         {
-            w.IgnoreBodies(own, connectedBody, true);
+            PhysicsWorld.IgnoreBodies(own, connectedBody, true);
             ignoredWith = connectedBody;
         }
         built = true;
@@ -172,6 +175,25 @@ public abstract partial class Joint : Component
 
     private void CaptureFrame()
     {
+        if (!framed || !SameBits(axis, framedAxis) || !SameBits(secondaryAxis, framedSecondary))
+        {
+            frameInOwn = FrameOf(axis, secondaryAxis);
+            framedAxis = axis;
+            framedSecondary = secondaryAxis;
+            framed = true;
+        }
+        restRelative = Rot.Normalize(Quaternion.Conjugate(ConnectedRotation) * own!.Rotation);
+        restLocal = own.Transform.Parent is { } parent ? Rot.Normalize(Quaternion.Conjugate(parent.Rotation) * own.Rotation) : own.Rotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    /// <summary>The joint frame (x along the axis, y the secondary axis squared to it) in the body's axes.</summary>
+    private static Quaternion FrameOf(Vector3 axis, Vector3 secondaryAxis)
+    {
         Vector3 x = Vec3.Normalized(axis);
         if (x == Vector3.Zero) x = Vector3.UnitX;
         Vector3 y = Vec3.ProjectOnPlane(secondaryAxis, x);
@@ -179,9 +201,7 @@ public abstract partial class Joint : Component
         if (y == Vector3.Zero) y = Vec3.Normalized(Vec3.ProjectOnPlane(MathF.Abs(x.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ, x));
         Vector3 z = Vector3.Cross(x, y);
         var basis = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
-        frameInOwn = Rot.Normalize(Quaternion.CreateFromRotationMatrix(basis));
-        restRelative = Rot.Normalize(Quaternion.Conjugate(ConnectedRotation) * own!.Rotation);
-        restLocal = own.Transform.Parent is { } parent ? Rot.Normalize(Quaternion.Conjugate(parent.Rotation) * own.Rotation) : own.Rotation;
+        return Rot.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
     // ----- current geometry, for subclasses -----

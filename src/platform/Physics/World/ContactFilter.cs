@@ -14,8 +14,8 @@ internal sealed class ContactFilter(PhysicsWorld world) : INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        Collider? a = world.OwnerOf(shapeA.ShapeId);
-        Collider? b = world.OwnerOf(shapeB.ShapeId);
+        Collider? a = PhysicsWorld.OwnerOf(shapeA);
+        Collider? b = PhysicsWorld.OwnerOf(shapeB);
         if (a is not null && b is not null && (a.IsTrigger || b.IsTrigger))
         {
             if (penetration >= 0f) world.RecordTriggerOverlap(a, b);

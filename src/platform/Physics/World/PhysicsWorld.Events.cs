@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Sprocket.Physics;
@@ -9,6 +10,13 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, ContactPair> contactPairs = new();
     private readonly List<ContactPair> contactOrder = new();
     private readonly Stack<ContactPair> contactPool = new();
+    private readonly Dictionary<ArbiterKey, ContactShapes> contactShapes = new();
+    private readonly List<ContactShapes> contactShapesOrder = new();
+    private readonly Stack<ContactShapes> contactShapesPool = new();
+    // The entry last seen at each place of Jitter2's contact list: contacts mostly keep their places
+    // from step to step, so most are found here without the table.
+    private ContactShapes?[] contactHints = [];
+    private bool contactShapesStale;
     private readonly Dictionary<long, TriggerPair> triggerPairs = new();
     private readonly List<TriggerPair> triggerOrder = new();
     private readonly Stack<TriggerPair> triggerPool = new();
@@ -20,6 +28,29 @@ public sealed partial class PhysicsWorld
         public long Key;
         public long SeenAt;
         public bool Begun;
+        // Whether either side had a contact callback when the pair was first seen this step: without
+        // one the pair only keeps its begin / stay / end state and its points are not gathered.
+        public bool Listened;
+        public int Generation;
+    }
+
+    /// <summary>
+    /// What one Jitter2 contact (a pair of shapes, by its key) stands for here, worked out when the
+    /// contact appears and kept while it lasts, so a step does not look up both shapes' colliders.
+    /// </summary>
+    private sealed class ContactShapes
+    {
+        public ArbiterKey Key;
+        // The colliders of the key's first and second shape; a stand-in's is read from it each time.
+        public Collider? First, Second;
+        public RollingProxy? FirstProxy, SecondProxy;
+        // The native body holding the first shape, to tell which way round Jitter2 holds the pair.
+        public JHandle<RigidBodyData> FirstBody;
+        public bool Known;
+        public ContactPair? Pair;
+        public int PairGeneration;
+        public long SeenAt;
+        public bool Live;
     }
 
     private sealed class TriggerPair
@@ -37,8 +68,7 @@ public sealed partial class PhysicsWorld
         int la = a.GameObject.Layer, lb = b.GameObject.Layer;
         if ((layerMasks[la & 31] & (1u << (lb & 31))) == 0) return false;
         if (ignoredColliderPairs.Count > 0 && ignoredColliderPairs.Contains(PairKey(a.id, b.id))) return false;
-        if (ignoredBodyPairs.Count > 0 && a.attachedBody is { } ra && b.attachedBody is { } rb
-            && ignoredBodyPairs.ContainsKey(PairKey(ra.order, rb.order))) return false;
+        if (a.attachedBody is { } ra && b.attachedBody is { } rb && ra.Ignores(rb)) return false;
         return true;
     }
 
@@ -58,6 +88,62 @@ public sealed partial class PhysicsWorld
         pair.SeenAt = StepCount;
     }
 
+    /// <summary>The colliders a contact stands for, from the contact's key; worked out once per contact.</summary>
+    private ContactShapes Shapes(ref ContactData cd, int index)
+    {
+        if (contactShapesStale) ForgetContactShapes();
+        if ((uint)index < (uint)contactHints.Length && contactHints[index] is { Live: true } hint && hint.Key == cd.Key)
+        {
+            hint.SeenAt = StepCount;
+            return hint;
+        }
+        if (!contactShapes.TryGetValue(cd.Key, out ContactShapes? e))
+        {
+            e = contactShapesPool.Count > 0 ? contactShapesPool.Pop() : new ContactShapes();
+            e.Key = cd.Key;
+            e.FirstProxy = proxyShapes.GetValueOrDefault(cd.Key.Key1);
+            e.SecondProxy = proxyShapes.GetValueOrDefault(cd.Key.Key2);
+            e.First = e.FirstProxy is null ? OwnerOf(cd.Key.Key1) : null;
+            e.Second = e.SecondProxy is null ? OwnerOf(cd.Key.Key2) : null;
+            JBody? n1 = e.FirstProxy?.Body ?? (e.First is null ? null : NativeOf(e.First));
+            e.FirstBody = n1?.Handle ?? JHandle<RigidBodyData>.Zero;
+            e.Known = n1 is not null && (e.Second is not null || e.SecondProxy is not null);
+            e.Pair = null;
+            e.Live = true;
+            contactShapes.Add(cd.Key, e);
+            contactShapesOrder.Add(e);
+        }
+        e.SeenAt = StepCount;
+        if (index >= contactHints.Length) Array.Resize(ref contactHints, Math.Max(64, index * 2));
+        contactHints[index] = e;
+        return e;
+    }
+
+    /// <summary>Drops every kept contact: a collider left a body or the world, so a shape's owner may have changed.</summary>
+    private void ForgetContactShapes()
+    {
+        contactShapesStale = false;
+        foreach (ContactShapes e in contactShapesOrder) Recycle(e);
+        contactShapes.Clear();
+        contactShapesOrder.Clear();
+    }
+
+    private void Recycle(ContactShapes e)
+    {
+        e.Live = false;
+        e.First = e.Second = null;
+        e.FirstProxy = e.SecondProxy = null;
+        e.Pair = null;
+        contactShapesPool.Push(e);
+    }
+
+    private static bool Resolve(ContactShapes e, out Collider c1, out Collider c2)
+    {
+        c1 = (e.FirstProxy is { } p1 ? p1.Mirror : e.First)!;
+        c2 = (e.SecondProxy is { } p2 ? p2.Mirror : e.Second)!;
+        return e.Known && c1 is not null && c2 is not null;
+    }
+
     private void DeliverContacts()
     {
         long step = StepCount;
@@ -66,30 +152,30 @@ public sealed partial class PhysicsWorld
         {
             ref ContactData cd = ref all[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            Collider? c1 = ContactOwner(cd.Key.Key1);
-            Collider? c2 = ContactOwner(cd.Key.Key2);
-            if (c1 is null || c2 is null) continue;
+            ContactShapes shapes = Shapes(ref cd, i);
+            if (!Resolve(shapes, out Collider c1, out Collider c2)) continue;
             // Jitter2's first body is the one its normal points away from.
-            JBody? n1 = ContactBody(cd.Key.Key1, c1);
-            if (n1 is null) continue;
-            if (!n1.Handle.Equals(cd.Body1)) (c1, c2) = (c2, c1);
-            long key = PairKey(c1.id, c2.id);
-            if (!contactPairs.TryGetValue(key, out ContactPair? pair))
-            {
-                pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
-                pair.Key = key;
-                pair.Begun = false;
-                pair.SeenAt = -1;
-                contactPairs[key] = pair;
-                contactOrder.Add(pair);
-            }
+            if (shapes.FirstBody != cd.Body1) (c1, c2) = (c2, c1);
+            ContactPair pair = PairOf(shapes, c1, c2);
             if (pair.SeenAt != step)
             {
                 pair.SeenAt = step;
-                Reset(pair.ViewA, c1, c2);
-                Reset(pair.ViewB, c2, c1);
+                pair.Listened = Listens(c1) || Listens(c2);
+                Reset(pair.ViewA, c1, c2, pair.Listened);
+                Reset(pair.ViewB, c2, c1, pair.Listened);
             }
-            Accumulate(ref cd, pair, c1);
+            if (pair.Listened) Accumulate(ref cd, pair, c1);
+        }
+
+        for (int i = 0; i < contactShapesOrder.Count; i++)
+        {
+            ContactShapes e = contactShapesOrder[i];
+            if (e.SeenAt == step) continue;
+            contactShapes.Remove(e.Key);
+            contactShapesOrder[i] = contactShapesOrder[^1];
+            contactShapesOrder.RemoveAt(contactShapesOrder.Count - 1);
+            Recycle(e);
+            i--;
         }
 
         for (int i = 0; i < contactOrder.Count; i++)
@@ -97,10 +183,11 @@ public sealed partial class PhysicsWorld
             ContactPair pair = contactOrder[i];
             if (pair.SeenAt == step)
             {
-                Finish(pair.ViewA);
-                Finish(pair.ViewB);
                 bool begin = !pair.Begun;
                 pair.Begun = true;
+                if (!pair.Listened) continue;
+                Finish(pair.ViewA);
+                Finish(pair.ViewB);
                 SendContact(pair.ViewA, begin ? ContactPhase.Begin : ContactPhase.Stay);
                 SendContact(pair.ViewB, begin ? ContactPhase.Begin : ContactPhase.Stay);
                 continue;
@@ -113,16 +200,37 @@ public sealed partial class PhysicsWorld
             }
             contactPairs.Remove(pair.Key);
             contactOrder.RemoveAt(i);
+            pair.Generation++;
             contactPool.Push(pair);
             i--;
         }
     }
 
-    private static void Reset(Collision view, Collider self, Collider other)
+    /// <summary>The collider pair a contact adds to, kept on the contact while the pair lives.</summary>
+    private ContactPair PairOf(ContactShapes shapes, Collider c1, Collider c2)
+    {
+        long key = PairKey(c1.id, c2.id);
+        if (shapes.Pair is { } cached && cached.Generation == shapes.PairGeneration && cached.Key == key) return cached;
+        if (!contactPairs.TryGetValue(key, out ContactPair? pair))
+        {
+            pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
+            pair.Key = key;
+            pair.Begun = false;
+            pair.SeenAt = -1;
+            contactPairs[key] = pair;
+            contactOrder.Add(pair);
+        }
+        shapes.Pair = pair;
+        shapes.PairGeneration = pair.Generation;
+        return pair;
+    }
+
+    private static void Reset(Collision view, Collider self, Collider other, bool full)
     {
         view.ThisCollider = self;
         view.Collider = other;
         view.pointCount = 0;
+        if (!full) return;
         view.Impulse = Vector3.Zero;
         view.Normal = Vector3.Zero;
         Vector3 vs = self.attachedBody?.PreStepVelocity ?? Vector3.Zero;
@@ -163,22 +271,33 @@ public sealed partial class PhysicsWorld
 
     private enum ContactPhase { Begin, Stay, End }
 
+    /// <summary>Whether a contact callback sits on the collider's object, or on its body's object.</summary>
+    private static bool Listens(Collider c)
+    {
+        if (!c.IsAlive) return false;
+        GameObject own = c.GameObject;
+        if (c.ownReceivers.Of(own).Count > 0) return true;
+        RigidBody? body = c.attachedBody;
+        return body is not null && body.IsAlive && body.GameObject != own && c.bodyReceivers.Of(body.GameObject).Count > 0;
+    }
+
     private static void SendContact(Collision view, ContactPhase phase)
     {
         Collider self = view.ThisCollider;
         if (!self.IsAlive) return;
         GameObject own = self.GameObject;
-        SendContactTo(own, view, phase);
+        SendContactTo(own, self.ownReceivers.Of(own), view, phase);
         RigidBody? body = self.attachedBody;
-        if (body is not null && body.IsAlive && body.GameObject != own) SendContactTo(body.GameObject, view, phase);
+        if (body is not null && body.IsAlive && body.GameObject != own) SendContactTo(body.GameObject, self.bodyReceivers.Of(body.GameObject), view, phase);
     }
 
-    private static void SendContactTo(GameObject go, Collision view, ContactPhase phase)
+    private static void SendContactTo(GameObject go, ContactReceivers receivers, Collision view, ContactPhase phase)
     {
-        IReadOnlyList<Component> list = go.Components;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < receivers.Count; i++)
         {
-            if (list[i] is not IContactCallback cb || !list[i].IsActiveAndEnabled) continue;
+            Component receiver = receivers[i];
+            if (!receiver.IsActiveAndEnabled) continue;
+            var cb = (IContactCallback)receiver;
             try
             {
                 switch (phase)
@@ -188,7 +307,7 @@ public sealed partial class PhysicsWorld
                     default: cb.OnContactEnd(view); break;
                 }
             }
-            catch (Exception e) { Log.Error($"[Physics] contact callback of {list[i].GetType().Name} on {go.Name} failed: {e}"); }
+            catch (Exception e) { Log.Error($"[Physics] contact callback of {receiver.GetType().Name} on {go.Name} failed: {e}"); }
         }
     }
 

@@ -45,7 +45,11 @@ public sealed partial class PhysicsWorld
 
     private bool Accepts(IDynamicTreeProxy proxy)
     {
-        Collider? c = OwnerOf(proxy);
+        if (proxy is not RigidBodyShape shape) return false;
+        object? tag = shape.RigidBody?.Tag;
+        // The ignored body's own shapes are the commonest reject (a body casting from inside itself).
+        if (queryIgnore is not null && ReferenceEquals(tag, queryIgnore)) return false;
+        Collider? c = OwnerOf(shape, tag);
         if (c is null || !c.registered) return false;
         if ((queryMask & (1 << (c.GameObject.Layer & 31))) == 0) return false;
         if (c.IsTrigger && !queryTriggers) return false;

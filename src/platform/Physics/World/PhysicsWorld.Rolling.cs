@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     private const float ProxyThickness = 0.5f;
     private static readonly Vector3 Parked = new(0f, -100000f, 0f);
 
-    private sealed class RollingProxy(SphereCollider sphere, JBody body, RigidBodyShape shape)
+    internal sealed class RollingProxy(SphereCollider sphere, JBody body, RigidBodyShape shape)
     {
         public readonly SphereCollider Sphere = sphere;
         public readonly JBody Body = body;
@@ -40,6 +40,8 @@ public sealed partial class PhysicsWorld
         body.AddShape(box, MassInertiaUpdateMode.Preserve);
         body.Position = Convert.J(Parked);
         var proxy = new RollingProxy(sphere, body, box);
+        body.Tag = proxy;
+        sphere.rollingProxy = proxy;
         rolling[sphere] = proxy;
         proxyShapes[box.ShapeId] = proxy;
     }
@@ -47,6 +49,7 @@ public sealed partial class PhysicsWorld
     private void RemoveRollingProxy(SphereCollider sphere)
     {
         if (!rolling.Remove(sphere, out RollingProxy? proxy)) return;
+        sphere.rollingProxy = null;
         proxyShapes.Remove(proxy.Shape.ShapeId);
         jw.Remove(proxy.Body);
     }
@@ -104,25 +107,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The broad phase's rule for stand-ins: one meets only its own sphere, and only while it stands in
-    /// for a mesh; a sphere with a stand-in meets no static mesh's triangles directly. Null when neither
-    /// side is involved.
+    /// The broad phase's rule: a stand-in meets only its own sphere, and only while it stands in for a
+    /// mesh; a sphere with a stand-in meets no static mesh's triangles directly; other colliders meet
+    /// as their layers and ignored pairs allow. Shapes that are not ours always meet.
     /// </summary>
-    internal bool? RollingPair(IDynamicTreeProxy x, IDynamicTreeProxy y)
+    internal bool ShapesMayTouch(RigidBodyShape x, RigidBodyShape y)
     {
-        if (x is RigidBodyShape sx && proxyShapes.TryGetValue(sx.ShapeId, out RollingProxy? px)) return px.Mirror is not null && OwnerOf(y) == px.Sphere;
-        if (y is RigidBodyShape sy && proxyShapes.TryGetValue(sy.ShapeId, out RollingProxy? py)) return py.Mirror is not null && OwnerOf(x) == py.Sphere;
-        Collider? a = OwnerOf(x), b = OwnerOf(y);
-        if (a is SphereCollider sa && rolling.ContainsKey(sa) && b is MeshCollider { staticBody: not null, IsTrigger: false }) return false;
-        if (b is SphereCollider sb && rolling.ContainsKey(sb) && a is MeshCollider { staticBody: not null, IsTrigger: false }) return false;
-        return null;
+        object? tx = x.RigidBody?.Tag, ty = y.RigidBody?.Tag;
+        if (tx is RollingProxy px) return px.Mirror is not null && OwnerOf(y, ty) == px.Sphere;
+        if (ty is RollingProxy py) return py.Mirror is not null && OwnerOf(x, tx) == py.Sphere;
+        Collider? a = OwnerOf(x, tx), b = OwnerOf(y, ty);
+        if (a is null || b is null) return true;
+        if (a is SphereCollider { rollingProxy: not null } && b is MeshCollider { staticBody: not null, IsTrigger: false }) return false;
+        if (b is SphereCollider { rollingProxy: not null } && a is MeshCollider { staticBody: not null, IsTrigger: false }) return false;
+        return MayTouch(a, b);
     }
-
-    /// <summary>The collider a contact's shape belongs to; a stand-in's contacts are its mesh's.</summary>
-    internal Collider? ContactOwner(ulong shapeId) =>
-        proxyShapes.TryGetValue(shapeId, out RollingProxy? p) ? p.Mirror : OwnerOf(shapeId);
-
-    /// <summary>The native body holding a contact's shape.</summary>
-    private JBody? ContactBody(ulong shapeId, Collider owner) =>
-        proxyShapes.TryGetValue(shapeId, out RollingProxy? p) ? p.Body : NativeOf(owner);
 }

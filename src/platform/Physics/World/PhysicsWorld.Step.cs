@@ -191,11 +191,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
-            Collider? a = ContactOwner(cd.Key.Key1);
-            Collider? b = ContactOwner(cd.Key.Key2);
-            if (a is null || b is null) continue;
+            if (!Resolve(Shapes(ref cd, i), out Collider a, out Collider b)) continue;
             PhysicsMaterial ma = a.EffectiveMaterial, mb = b.EffectiveMaterial;
-            bool slipping = MaxSlipSquared(ref cd) > staticSlipSq;
+            // Where both sides grip the same sliding or not, the slip does not matter.
+            bool oneFriction = ma.StaticFriction == ma.DynamicFriction && mb.StaticFriction == mb.DynamicFriction;
+            bool slipping = !oneFriction && MaxSlipSquared(ref cd) > staticSlipSq;
             cd.Friction = slipping
                 ? PhysicsMaterial.Combine(ma.DynamicFriction, mb.DynamicFriction, ma.FrictionCombine, mb.FrictionCombine)
                 : PhysicsMaterial.Combine(ma.StaticFriction, mb.StaticFriction, ma.FrictionCombine, mb.FrictionCombine);

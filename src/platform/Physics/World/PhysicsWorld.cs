@@ -28,7 +28,6 @@ public sealed partial class PhysicsWorld : IEngineModule
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly uint[] layerMasks = new uint[Layers.Count];
     private readonly HashSet<long> ignoredColliderPairs = new();
-    private readonly Dictionary<long, int> ignoredBodyPairs = new();
     private bool bodyOrderDirty;
     private int nextBodyOrder;
     private bool materialsWritten;
@@ -168,13 +167,19 @@ public sealed partial class PhysicsWorld : IEngineModule
 
     public bool IsIgnored(Collider a, Collider b) => ignoredColliderPairs.Contains(PairKey(a.id, b.id));
 
-    internal void IgnoreBodies(RigidBody a, RigidBody b, bool ignore)
+    /// <summary>Counts one more (or one less) reason for two bodies not to collide: a joint between them.</summary>
+    internal static void IgnoreBodies(RigidBody a, RigidBody b, bool ignore)
     {
-        long key = PairKey(a.order, b.order);
-        ignoredBodyPairs.TryGetValue(key, out int count);
-        count += ignore ? 1 : -1;
-        if (count > 0) ignoredBodyPairs[key] = count;
-        else ignoredBodyPairs.Remove(key);
+        if (ignore)
+        {
+            a.ignoredBodies.Add(b);
+            b.ignoredBodies.Add(a);
+        }
+        else
+        {
+            a.ignoredBodies.Remove(b);
+            b.ignoredBodies.Remove(a);
+        }
     }
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
@@ -275,6 +280,8 @@ public sealed partial class PhysicsWorld : IEngineModule
             foreach (RigidBodyShape s in c.shapes)
             {
                 rb.body!.AddShape(s, MassInertiaUpdateMode.Preserve);
+                rb.ownShapes.Add(s);
+                rb.shapeColliders.Add(c);
                 shapeOwners[s.ShapeId] = c;
             }
             c.attachedBody = rb;
@@ -304,6 +311,7 @@ public sealed partial class PhysicsWorld : IEngineModule
 
     private void Detach(Collider c)
     {
+        if (c.shapes.Count > 0) contactShapesStale = true;
         foreach (RigidBodyShape s in c.shapes) shapeOwners.Remove(s.ShapeId);
         if (c.attachedBody is { } rb)
         {
@@ -312,6 +320,12 @@ public sealed partial class PhysicsWorld : IEngineModule
                 foreach (RigidBodyShape s in c.shapes) rb.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
                 rb.massDirty = true;
             }
+            for (int i = rb.ownShapes.Count - 1; i >= 0; i--)
+            {
+                if (rb.shapeColliders[i] != c) continue;
+                rb.ownShapes.RemoveAt(i);
+                rb.shapeColliders.RemoveAt(i);
+            }
             rb.colliderCount--;
             if (rb.primaryCollider == c) rb.primaryCollider = null;
             c.attachedBody = null;
@@ -319,6 +333,7 @@ public sealed partial class PhysicsWorld : IEngineModule
         }
         if (c.staticBody is not null)
         {
+            c.staticBody.Tag = null;
             jw.Remove(c.staticBody);
             c.staticBody = null;
             staticColliders.Remove(c);
@@ -337,8 +352,16 @@ public sealed partial class PhysicsWorld : IEngineModule
         return null;
     }
 
-    internal Collider? OwnerOf(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && shapeOwners.TryGetValue(s.ShapeId, out Collider? c) ? c : null;
+    internal static Collider? OwnerOf(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s ? OwnerOf(s) : null;
+
+    /// <summary>
+    /// The collider a shape belongs to, from its Jitter2 body's tag: a static collider's own body
+    /// carries the collider, a simulated body carries its <see cref="RigidBody"/>. Null for a stand-in.
+    /// </summary>
+    internal static Collider? OwnerOf(RigidBodyShape shape) => OwnerOf(shape, shape.RigidBody?.Tag);
+
+    private static Collider? OwnerOf(RigidBodyShape shape, object? tag) =>
+        tag is RigidBody rb ? rb.ColliderOf(shape) : tag as Collider;
 
     internal Collider? OwnerOf(ulong shapeId) => shapeOwners.TryGetValue(shapeId, out Collider? c) ? c : null;
 

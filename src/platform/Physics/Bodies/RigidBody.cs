@@ -33,12 +33,20 @@ public sealed partial class RigidBody : Component
     internal int colliderCount;
     internal Collider? primaryCollider;
 
-    // The shapes on this body and the collider each belongs to, side by side: a shape's collider is
-    // found from its Jitter2 body's tag and this short list, without a table for the whole world.
-    internal readonly List<Jitter2.Collision.Shapes.RigidBodyShape> ownShapes = new();
-    internal readonly List<Collider> shapeColliders = new();
+    // The shapes on this body, each with its collider: a shape's collider is found from its Jitter2
+    // body's tag and this short array, without a table for the whole world. The broad phase asks for
+    // every pair every step, so these are plain arrays kept close to the body.
+    private OwnedShape[] ownedShapes = [];
+    private int ownedCount;
     // Bodies this one does not collide with, once for each joint between them.
-    internal readonly List<RigidBody> ignoredBodies = new();
+    private RigidBody[] ignoredBodies = [];
+    private int ignoredCount;
+
+    private struct OwnedShape
+    {
+        public Jitter2.Collision.Shapes.RigidBodyShape Shape;
+        public Collider Owner;
+    }
 
     // Origin poses at the last two steps, for drawing between them.
     internal Vector3 previousPosition, currentPosition;
@@ -157,8 +165,6 @@ public sealed partial class RigidBody : Component
         get
         {
             if (body is null) return Transform.Position;
-            // Most bodies keep their centre of mass at the origin: no turn to work out then.
-            if (centerOfMass == Vector3.Zero) return Convert.N(body.Position);
             return Convert.N(body.Position) - Vector3.Transform(centerOfMass, Convert.N(body.Orientation));
         }
         set
@@ -314,20 +320,52 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    internal bool Ignores(RigidBody other)
+    internal void AddShape(Jitter2.Collision.Shapes.RigidBodyShape shape, Collider owner)
     {
-        List<RigidBody> list = ignoredBodies.Count <= other.ignoredBodies.Count ? ignoredBodies : other.ignoredBodies;
-        RigidBody target = ReferenceEquals(list, ignoredBodies) ? other : this;
-        for (int i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], target)) return true;
-        return false;
+        if (ownedCount == ownedShapes.Length) Array.Resize(ref ownedShapes, Math.Max(2, ownedCount * 2));
+        ownedShapes[ownedCount++] = new OwnedShape { Shape = shape, Owner = owner };
+    }
+
+    /// <summary>Forgets the shapes of <paramref name="owner"/>, keeping the others in their order.</summary>
+    internal void RemoveShapesOf(Collider owner)
+    {
+        int kept = 0;
+        for (int i = 0; i < ownedCount; i++)
+            if (ownedShapes[i].Owner != owner) ownedShapes[kept++] = ownedShapes[i];
+        Array.Clear(ownedShapes, kept, ownedCount - kept);
+        ownedCount = kept;
     }
 
     internal Collider? ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape)
     {
-        for (int i = 0; i < ownShapes.Count; i++)
-            if (ReferenceEquals(ownShapes[i], shape)) return shapeColliders[i];
+        OwnedShape[] owned = ownedShapes;
+        for (int i = 0; i < ownedCount && i < owned.Length; i++)
+            if (ReferenceEquals(owned[i].Shape, shape)) return owned[i].Owner;
         return null;
+    }
+
+    internal void Ignore(RigidBody other)
+    {
+        if (ignoredCount == ignoredBodies.Length) Array.Resize(ref ignoredBodies, Math.Max(2, ignoredCount * 2));
+        ignoredBodies[ignoredCount++] = other;
+    }
+
+    /// <summary>Takes back one <see cref="Ignore"/> of <paramref name="other"/>.</summary>
+    internal void Unignore(RigidBody other)
+    {
+        int i = Array.IndexOf(ignoredBodies, other, 0, ignoredCount);
+        if (i < 0) return;
+        Array.Copy(ignoredBodies, i + 1, ignoredBodies, i, ignoredCount - i - 1);
+        ignoredBodies[--ignoredCount] = null!;
+    }
+
+    internal bool Ignores(RigidBody other)
+    {
+        if (ignoredCount == 0 || other.ignoredCount == 0) return false;
+        RigidBody[] list = ignoredBodies;
+        for (int i = 0; i < ignoredCount && i < list.Length; i++)
+            if (ReferenceEquals(list[i], other)) return true;
+        return false;
     }
 
     private bool HasTrigger()

@@ -26,6 +26,9 @@ public abstract class Collider : Component
     internal bool registered;
     // Contact callbacks on this collider's object and on its body's object.
     internal readonly ContactReceivers ownReceivers = new(), bodyReceivers = new();
+    // Whether it had any at the step it was last asked.
+    internal long listenedAt = -1;
+    internal bool listens;
 
     /// <summary>A trigger reports overlaps through <see cref="ITriggerCallback"/> and never pushes.</summary>
     public bool IsTrigger

@@ -160,9 +160,12 @@ public sealed partial class PhysicsWorld
             if (pair.SeenAt != step)
             {
                 pair.SeenAt = step;
-                pair.Listened = Listens(c1) || Listens(c2);
-                Reset(pair.ViewA, c1, c2, pair.Listened);
-                Reset(pair.ViewB, c2, c1, pair.Listened);
+                pair.Listened = Listens(c1, step) || Listens(c2, step);
+                if (pair.Listened)
+                {
+                    Reset(pair.ViewA, c1, c2);
+                    Reset(pair.ViewB, c2, c1);
+                }
             }
             if (pair.Listened) Accumulate(ref cd, pair, c1);
         }
@@ -217,6 +220,9 @@ public sealed partial class PhysicsWorld
             pair.Key = key;
             pair.Begun = false;
             pair.SeenAt = -1;
+            // What an end names when nobody listened while the pair lasted.
+            pair.ViewA.ThisCollider = pair.ViewB.Collider = c1;
+            pair.ViewA.Collider = pair.ViewB.ThisCollider = c2;
             contactPairs[key] = pair;
             contactOrder.Add(pair);
         }
@@ -225,12 +231,11 @@ public sealed partial class PhysicsWorld
         return pair;
     }
 
-    private static void Reset(Collision view, Collider self, Collider other, bool full)
+    private static void Reset(Collision view, Collider self, Collider other)
     {
         view.ThisCollider = self;
         view.Collider = other;
         view.pointCount = 0;
-        if (!full) return;
         view.Impulse = Vector3.Zero;
         view.Normal = Vector3.Zero;
         Vector3 vs = self.attachedBody?.PreStepVelocity ?? Vector3.Zero;
@@ -271,7 +276,14 @@ public sealed partial class PhysicsWorld
 
     private enum ContactPhase { Begin, Stay, End }
 
-    /// <summary>Whether a contact callback sits on the collider's object, or on its body's object.</summary>
+    /// <summary>Whether a contact callback sits on the collider's object, or on its body's object; asked once a step.</summary>
+    private static bool Listens(Collider c, long step)
+    {
+        if (c.listenedAt == step) return c.listens;
+        c.listenedAt = step;
+        return c.listens = Listens(c);
+    }
+
     private static bool Listens(Collider c)
     {
         if (!c.IsAlive) return false;

@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<SphereCollider, RollingProxy> rolling = new();
     private readonly Dictionary<ulong, RollingProxy> proxyShapes = new();
     private readonly List<MeshCollider> staticMeshes = new();
+    // Stand-ins now standing in for a mesh (with a mirror); without meshes or these there is nothing to place.
+    private int standingIn;
 
     private void AddRollingProxy(SphereCollider sphere)
     {
@@ -50,6 +52,7 @@ public sealed partial class PhysicsWorld
     {
         if (!rolling.Remove(sphere, out RollingProxy? proxy)) return;
         sphere.rollingProxy = null;
+        if (proxy.Mirror is not null) standingIn--;
         proxyShapes.Remove(proxy.Shape.ShapeId);
         jw.Remove(proxy.Body);
     }
@@ -57,6 +60,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts every sphere's stand-in under it for the coming step, or parks it when no mesh is near.</summary>
     private void PlaceRollingProxies(float dt)
     {
+        if (staticMeshes.Count == 0 && standingIn == 0) return;
         foreach (RollingProxy p in rolling.Values)
         {
             SphereCollider s = p.Sphere;
@@ -93,10 +97,12 @@ public sealed partial class PhysicsWorld
                 if (p.Mirror is not null)
                 {
                     p.Mirror = null;
+                    standingIn--;
                     p.Body.Position = Convert.J(Parked);
                 }
                 continue;
             }
+            if (p.Mirror is null) standingIn++;
             p.Mirror = nearest;
             p.Body.Orientation = Convert.J(Rot.FromToRotation(Vec3.Up, normal));
             p.Body.Position = Convert.J(point - normal * (ProxyThickness * 0.5f));
@@ -114,6 +120,12 @@ public sealed partial class PhysicsWorld
     internal bool ShapesMayTouch(RigidBodyShape x, RigidBodyShape y)
     {
         object? tx = x.RigidBody?.Tag, ty = y.RigidBody?.Tag;
+        if (tx is RigidBody bx && ty is RigidBody by)
+        {
+            // Two simulated bodies, most often a jointed pair: no stand-in or mesh rule applies.
+            Collider? ca = bx.ColliderOf(x), cb = by.ColliderOf(y);
+            return ca is null || cb is null || (!bx.Ignores(by) && MayTouch(ca, cb));
+        }
         if (tx is RollingProxy px) return px.Mirror is not null && OwnerOf(y, ty) == px.Sphere;
         if (ty is RollingProxy py) return py.Mirror is not null && OwnerOf(x, tx) == py.Sphere;
         Collider? a = OwnerOf(x, tx), b = OwnerOf(y, ty);

@@ -172,13 +172,13 @@ public sealed partial class PhysicsWorld : IEngineModule
     {
         if (ignore)
         {
-            a.ignoredBodies.Add(b);
-            b.ignoredBodies.Add(a);
+            a.Ignore(b);
+            b.Ignore(a);
         }
         else
         {
-            a.ignoredBodies.Remove(b);
-            b.ignoredBodies.Remove(a);
+            a.Unignore(b);
+            b.Unignore(a);
         }
     }
 
@@ -280,8 +280,7 @@ public sealed partial class PhysicsWorld : IEngineModule
             foreach (RigidBodyShape s in c.shapes)
             {
                 rb.body!.AddShape(s, MassInertiaUpdateMode.Preserve);
-                rb.ownShapes.Add(s);
-                rb.shapeColliders.Add(c);
+                rb.AddShape(s, c);
                 shapeOwners[s.ShapeId] = c;
             }
             c.attachedBody = rb;
@@ -320,12 +319,7 @@ public sealed partial class PhysicsWorld : IEngineModule
                 foreach (RigidBodyShape s in c.shapes) rb.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
                 rb.massDirty = true;
             }
-            for (int i = rb.ownShapes.Count - 1; i >= 0; i--)
-            {
-                if (rb.shapeColliders[i] != c) continue;
-                rb.ownShapes.RemoveAt(i);
-                rb.shapeColliders.RemoveAt(i);
-            }
+            rb.RemoveShapesOf(c);
             rb.colliderCount--;
             if (rb.primaryCollider == c) rb.primaryCollider = null;
             c.attachedBody = null;

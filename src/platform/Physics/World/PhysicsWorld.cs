@@ -38,6 +38,10 @@ public sealed partial class PhysicsWorld : IEngineModule
         jw = new JWorld
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+            // The regular solver's order can differ from one run of the program to the next, so the same
+            // ride parted ways between runs (a bicycle over the loose planks of a bridge); this one takes
+            // the contacts in the same order every run, at no cost we can measure on our scenes.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Array.Fill(layerMasks, uint.MaxValue);
         jw.BroadPhaseFilter = new PairFilter(this);

@@ -17,7 +17,7 @@ namespace RenderFloor;
 internal sealed unsafe class FloorScene(bool textured) : IDisposable
 {
     private readonly List<(RlMesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color, Texture2D Texture)> items = new();
-    private readonly Dictionary<(SpMesh, Vector4), RlMesh> uploaded = new();
+    private readonly Dictionary<(SpMesh, int, Vector4), RlMesh> uploaded = new();
     private readonly Dictionary<SpTexture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
     private readonly List<(Camera3D View, int X, int Y, int W, int H)> cameras = new();
@@ -34,14 +34,19 @@ internal sealed unsafe class FloorScene(bool textured) : IDisposable
         foreach (Renderer r in world.Renderers)
         {
             if (r is not MeshRenderer mr || mr.Mesh is not SpMesh m || m.VertexCount == 0) continue;
-            Sprocket.Graphics.Material? mat = mr.SharedMaterial;
-            SpTexture? tex = textured ? mat?.MainTexture : null;
-            Vector4 uv = tex is null || mat is null ? new Vector4(1, 1, 0, 0)
-                : new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
-            if (!uploaded.TryGetValue((m, uv), out RlMesh rl)) uploaded[(m, uv)] = rl = Upload(m, uv);
-            Sprocket.Color c = mat?.Color ?? Sprocket.Color.White;
-            items.Add((rl, Matrix4x4.Transpose(mr.Transform.LocalToWorld), new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8), tex is null ? white : Upload(tex)));
-            Triangles += m.TriangleCount;
+            // Each sub-mesh with its own slot's material, as a bare raylib model draws its meshes.
+            for (int s = 0; s < m.SubMeshCount; s++)
+            {
+                if (m.GetTriangles(s).Length == 0) continue;
+                Sprocket.Graphics.Material? mat = mr.SlotMaterial(s);
+                SpTexture? tex = textured ? mat?.MainTexture : null;
+                Vector4 uv = tex is null || mat is null ? new Vector4(1, 1, 0, 0)
+                    : new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
+                if (!uploaded.TryGetValue((m, s, uv), out RlMesh rl)) uploaded[(m, s, uv)] = rl = Upload(m, s, uv);
+                Sprocket.Color c = mat?.Color ?? Sprocket.Color.White;
+                items.Add((rl, Matrix4x4.Transpose(mr.Transform.LocalToWorld), new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8), tex is null ? white : Upload(tex)));
+                Triangles += rl.TriangleCount;
+            }
         }
         // Every camera of the scene, each in its own part of the window, as the scene itself draws.
         cameras.Clear();
@@ -101,10 +106,10 @@ internal sealed unsafe class FloorScene(bool textured) : IDisposable
         return gpu;
     }
 
-    private static RlMesh Upload(SpMesh m, Vector4 uvTransform)
+    private static RlMesh Upload(SpMesh m, int subMesh, Vector4 uvTransform)
     {
         int n = m.VertexCount;
-        int[] tris = m.Triangles;
+        int[] tris = m.GetTriangles(subMesh);
         var rl = new RlMesh { VertexCount = n, TriangleCount = tris.Length / 3 };
         rl.AllocVertices();
         rl.AllocNormals();

@@ -15,7 +15,8 @@ public static class PhysicsWarmUp
 {
     public static void Run()
     {
-        var world = new World();
+        // The game's solver order, so the warmed code is the code its worlds run.
+        var world = new World { SolveMode = PhysicsWorld.Solving };
         try
         {
             JBody ground = world.CreateRigidBody();

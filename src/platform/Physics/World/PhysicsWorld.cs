@@ -32,16 +32,20 @@ public sealed partial class PhysicsWorld : IEngineModule
     private int nextBodyOrder;
     private bool materialsWritten;
 
+    /// <summary>
+    /// How Jitter2 orders its solving. The regular order can differ from one run of the program to the next,
+    /// so the same ride parted ways between runs (a bicycle over the loose planks of a bridge); this one
+    /// takes the contacts in the same order every run, at no cost we can measure on our scenes.
+    /// </summary>
+    internal const Jitter2.SolveMode Solving = Jitter2.SolveMode.Deterministic;
+
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
         jw = new JWorld
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            // The regular solver's order can differ from one run of the program to the next, so the same
-            // ride parted ways between runs (a bicycle over the loose planks of a bridge); this one takes
-            // the contacts in the same order every run, at no cost we can measure on our scenes.
-            SolveMode = Jitter2.SolveMode.Deterministic,
+            SolveMode = Solving,
         };
         Array.Fill(layerMasks, uint.MaxValue);
         jw.BroadPhaseFilter = new PairFilter(this);
